@@ -139,11 +139,13 @@ public sealed class HeldBackNoticeTests
 
     /// <summary>
     /// The peer forfeits as his question is open, and the reports that the driver asks to bear it out do not come for
-    /// ten minutes by the table's clock: they are asked for again less and less often, and once one comes the driver's
-    /// computer answers his question.
+    /// ten minutes by the table's clock, each refused, or never answered while the connection holds: they are asked for
+    /// again less and less often, and once one comes the driver's computer answers his question.
     /// </summary>
-    [Fact]
-    public async Task A_report_of_who_is_gone_that_does_not_come_is_asked_for_less_and_less_often()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_report_of_who_is_gone_that_does_not_come_is_asked_for_less_and_less_often(bool neverAnswered)
     {
         await using var table = await OnlineTable.StartAsync(seed: 11);
         table.Begin(computers: 1);
@@ -151,14 +153,18 @@ public sealed class HeldBackNoticeTests
         table.PlayOn(until: () => table.Compared >= 6);
         table.HoldBackBUntilHeIsAsked();
         var counter = b.OpenCounterOf(b.Seat)!.Value;
-        var spoiling = true;
+        var withheld = true;
         var asks = 0;
+        table.Server.LeavesUnanswered = (asking, request) =>
+        {
+            if (asking != a.Account || request.WhatsNewPussycatRequest?.GameId != table.GameId)
+                return false;
+            Interlocked.Increment(ref asks);
+            return withheld && neverAnswered;
+        };
         table.Server.Reporting = (asking, report) =>
         {
-            if (asking != a.Account || report.GameId != table.GameId)
-                return report;
-            Interlocked.Increment(ref asks);
-            if (!spoiling)
+            if (!withheld || asking != a.Account || report.GameId != table.GameId)
                 return report;
             var another = report.Clone();
             another.GameId = report.GameId + 1;
@@ -170,9 +176,10 @@ public sealed class HeldBackNoticeTests
             () =>
             {
                 a.Pump();
-                return Logged(table, mark, "record of who forfeited did not come");
+                return Logged(table, mark, "Asking the server's record of who forfeited")
+                    && (neverAnswered || Logged(table, mark, "record of who forfeited did not come"));
             },
-            "the first report does not come"
+            "the first report asked"
         );
 
         Interlocked.Exchange(ref asks, 0);
@@ -180,7 +187,7 @@ public sealed class HeldBackNoticeTests
 
         Assert.InRange(Volatile.Read(ref asks), 1, MostAsksInTenMinutes);
         Assert.False(a.Bridge!.IsTakenOver(b.Seat));
-        spoiling = false;
+        withheld = false;
         OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(AskingAgain.LongestWaitMilliseconds / 1000 + 1));
         table.Until(
             () =>

@@ -63,6 +63,12 @@ public sealed partial class GameServerStandIn
     /// <summary>Asked for every request of a player on a started game; a test cuts the connection at the point it names.</summary>
     public Func<int, Message, CutPoint>? Cuts { get; set; }
 
+    /// <summary>
+    /// Asked for every request of a player on a started game; one it answers true for is neither handled nor answered,
+    /// and the connection holds, as on a server that lost it.
+    /// </summary>
+    public Func<int, Message, bool>? LeavesUnanswered { get; set; }
+
     /// <summary>Asked for every notice of a game to a player's account; a notice it answers true for is lost on its way.</summary>
     public Func<int, Message, bool>? Loses { get; set; }
 
@@ -317,6 +323,8 @@ public sealed partial class GameServerStandIn
         var message = packet.Payload;
         if (message.RequestNumber is not (615 or 501 or 566 or 511 or 513 or 507 or 534 or 546 or 538 or 539))
             return false;
+        if (client.User is { } asking && LeavesUnanswered?.Invoke(asking, message) == true)
+            return true;
         var cut = client.User is { } user ? Cuts?.Invoke(user, message) ?? CutPoint.None : CutPoint.None;
         // Whatever the client sent behind a request that the connection drops at never arrives either, though the
         // stream may hold it already.

@@ -406,25 +406,32 @@ public sealed partial class PelmoraMatch
             },
             gameID._ID
         );
+        if (toldGone.Count > 0)
+            AskAgainUnlessBorneOut(ask);
     }
+
+    /// <summary>
+    /// A seat told gone waits on the report asked: the server hands that seat's turns to the driver and waits on him
+    /// meanwhile. Where no report has settled it a little later, as one that failed, or one never answered while the
+    /// connection held, the report is asked again, each time later than the last, and what waits on it waits still.
+    /// </summary>
+    private void AskAgainUnlessBorneOut(int ask) =>
+        Later(
+            whoIsGoneAskedAgain.NextWait(),
+            () =>
+            {
+                if (ask == recordAsk && toldGone.Count > 0 && !halted)
+                    AskWhoForfeited(TakeUpWhatWaitsOnWhoIsGone);
+            }
+        );
 
     private void ForfeitsRecorded(ErrorCode? error, StatusReport? report)
     {
         if (error is { } failed && failed != ErrorCode.NoError || report is null || report.GameId != gameID._ID)
         {
+            // A seat told gone is asked of again (AskAgainUnlessBorneOut); otherwise a later report names whoever is gone
+            // all the same, as it is taken.
             Warn($"The server's record of who forfeited did not come: {error}");
-            // A seat told gone waits on it: the server hands that seat's turns to the driver and waits on him meanwhile,
-            // so the report is asked again a little later, each time later than the last, and what waits on it waits
-            // still. Otherwise a later report names whoever is gone all the same, as it is taken.
-            if (toldGone.Count > 0 && !halted)
-                Later(
-                    whoIsGoneAskedAgain.NextWait(),
-                    () =>
-                    {
-                        if (!halted)
-                            AskWhoForfeited(TakeUpWhatWaitsOnWhoIsGone);
-                    }
-                );
         }
         else
         {
