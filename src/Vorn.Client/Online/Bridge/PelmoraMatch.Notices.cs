@@ -325,12 +325,15 @@ public sealed partial class PelmoraMatch
     /// <returns>Whether the notice stands.</returns>
     private bool AnotherPersonGoneAsTold(int seat, PlayerStatus status, System.Action again, string what)
     {
+        // Only his idle turn is his own again by a hand-in of his: a hand-in under a seat that ran out of time or is a
+        // computer's now is the driver's for it.
+        int? answeredByTheHandInOf = status == PlayerStatus.Idle ? seat : null;
         if (!IsAnotherPersonAtTheTable(seat))
             return true;
         if (toldGone.ContainsKey(seat))
         {
             Say($"Holding back a {what} of seat {seat} {HouseOf(seat)} with status {status} until the server's report");
-            awaitingWhoIsGone.Add(WhereTheGameStands(seat, again));
+            awaitingWhoIsGone.Add(WhereTheGameStands(answeredByTheHandInOf, again));
             return false;
         }
         var (stands, why, later) = judge.AnotherPersonTimedOut(seat, status, IdleAllowance());
@@ -344,7 +347,7 @@ public sealed partial class PelmoraMatch
         Warn($"Holding back a {what} of seat {seat} {HouseOf(seat)} with status {status} for {wait} ms: {why}");
         // What the count rests on may come only with a report: the server waits on the driver meanwhile.
         AskAgainForTheCreation(forAHeldNotice: true);
-        TakeUpLater(wait, seat, again);
+        TakeUpLater(wait, answeredByTheHandInOf, again);
         return false;
     }
 
@@ -353,10 +356,10 @@ public sealed partial class PelmoraMatch
 
     /// <summary>
     /// Takes a notice held back up again after the time given, on the main thread, unless the game has moved on from the
-    /// state that it held meanwhile, or the seat that it names has handed in since: either answered the turn.
+    /// state that it held meanwhile, or the seat given has handed in since: either answered the turn.
     /// </summary>
-    private void TakeUpLater(long milliseconds, int seat, System.Action again) =>
-        Later(milliseconds, WhereTheGameStands(seat, again));
+    private void TakeUpLater(long milliseconds, int? answeredByTheHandInOf, System.Action again) =>
+        Later(milliseconds, WhereTheGameStands(answeredByTheHandInOf, again));
 
     /// <summary>Does something after the time given, on the main thread, unless the bridge is let go of meanwhile.</summary>
     private void Later(long milliseconds, System.Action takeUp)
@@ -380,30 +383,33 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
-    /// A notice held back of the seat given, to be taken up only where the game still stands where it did as it came: the
-    /// commit that moved it on answered the turn. In a turn played together a hand-in moves neither the version nor the
-    /// answers held, so the hand-ins of that seat that the server told of count too: once it holds his own, this
-    /// program's computer has nothing to answer for him, and what it handed in would be refused, or merged over his.
+    /// A notice held back, to be taken up only where the game still stands where it did as it came: the commit that
+    /// moved it on answered the turn. In a turn played together a hand-in moves neither the version nor the answers
+    /// held, so for a notice of a seat's idle turn the hand-ins of that seat that the server told of count too:
+    /// once it holds his own, this program's computer has nothing to answer for him, and what it handed in would be
+    /// refused, or merged over his.
     /// </summary>
-    private System.Action WhereTheGameStands(int seat, System.Action again)
+    private System.Action WhereTheGameStands(int? answeredByTheHandInOf, System.Action again)
     {
         var (version, held, handedIn) = (
             currentGameState?.Version,
             currentGameState?.GameActions.Count,
-            handInsHeard.GetValueOrDefault(seat)
+            HandInsHeard(answeredByTheHandInOf)
         );
         return () =>
         {
             if (halted || currentGameState?.Version != version || currentGameState?.GameActions.Count != held)
                 return;
-            if (handInsHeard.GetValueOrDefault(seat) != handedIn)
+            if (HandInsHeard(answeredByTheHandInOf) != handedIn)
             {
-                Say($"Dropping a notice of seat {seat} {HouseOf(seat)} held back: he has handed in since");
+                Say($"Dropping a notice of seat {answeredByTheHandInOf} held back: he has handed in since");
                 return;
             }
             again();
         };
     }
+
+    private int HandInsHeard(int? seat) => seat is { } of ? handInsHeard.GetValueOrDefault(of) : 0;
 
     /// <summary>The time-outs held back are dropped with the bridge.</summary>
     private void DropHeldBackNotices()
