@@ -203,6 +203,50 @@ public sealed class HeldBackNoticeTests
     }
 
     /// <summary>
+    /// The peer forfeits as his question is open, and the server is slow to answer the report that the driver asks to
+    /// bear it out: the driver asks again meanwhile, and the answer to the first ask, once it comes, hands his seat on,
+    /// the second ask still unanswered.
+    /// </summary>
+    [Fact]
+    public async Task A_slow_report_of_who_is_gone_is_taken_though_asked_again_meanwhile()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        table.Begin(computers: 1);
+        var (a, b) = (table.A, table.B);
+        table.PlayOn(until: () => table.Compared >= 6);
+        table.HoldBackBUntilHeIsAsked();
+        var counter = b.OpenCounterOf(b.Seat)!.Value;
+        table.Server.LeavesUnanswered = (asking, request) =>
+            asking == a.Account && request.WhatsNewPussycatRequest?.GameId == table.GameId;
+        var mark = table.Host.Logged.Count;
+        b.Bridge!.Forfeit();
+        table.Until(
+            () =>
+            {
+                a.Pump();
+                return Logged(table, mark, "Asking the server's record of who forfeited");
+            },
+            "the first report asked"
+        );
+
+        OnlineWorld.PassTime(table.Host, TimeSpan.FromMilliseconds(AskingAgain.FirstWaitMilliseconds + 1000));
+        Assert.Equal(
+            2,
+            table.Host.Logged.Skip(mark).Count(entry => entry.Message.Contains("Asking the server's record of who"))
+        );
+        table.Server.AnswerLate();
+        table.Until(
+            () =>
+            {
+                a.Pump();
+                return a.Bridge!.IsTakenOver(b.Seat) && a.Match?.GetOpenQuestion(counter) is null;
+            },
+            "A's computer answers the seat that forfeited"
+        );
+        Assert.Contains(b.Seat, a.Bridge!.RecordedForfeiters);
+    }
+
+    /// <summary>
     /// The most asks for a report in ten minutes of waiting on one, the wait between them doubling from five seconds up
     /// to a minute: four in the first minute and a quarter, then one a minute. Asked every five seconds, it would be 120.
     /// </summary>

@@ -65,9 +65,23 @@ public sealed partial class GameServerStandIn
 
     /// <summary>
     /// Asked for every request of a player on a started game; one it answers true for is neither handled nor answered,
-    /// and the connection holds, as on a server that lost it.
+    /// and the connection holds, as on a server that lost it or is slow to it (<see cref="AnswerLate"/>).
     /// </summary>
     public Func<int, Message, bool>? LeavesUnanswered { get; set; }
+
+    private readonly List<(Client Client, Packet Packet)> leftUnanswered = [];
+
+    /// <summary>Handles and answers the oldest request left unanswered, now, as a slow server would.</summary>
+    public void AnswerLate()
+    {
+        (Client Client, Packet Packet) late;
+        lock (leftUnanswered)
+        {
+            late = leftUnanswered[0];
+            leftUnanswered.RemoveAt(0);
+        }
+        AnswerTurn(late.Client, late.Packet, late: true);
+    }
 
     /// <summary>Asked for every notice of a game to a player's account; a notice it answers true for is lost on its way.</summary>
     public Func<int, Message, bool>? Loses { get; set; }
@@ -318,13 +332,17 @@ public sealed partial class GameServerStandIn
     }
 
     /// <summary>Takes up a request of a started game. False for one that the lobby answers.</summary>
-    private bool AnswerTurn(Client client, Packet packet)
+    private bool AnswerTurn(Client client, Packet packet, bool late = false)
     {
         var message = packet.Payload;
         if (message.RequestNumber is not (615 or 501 or 566 or 511 or 513 or 507 or 534 or 546 or 538 or 539))
             return false;
-        if (client.User is { } asking && LeavesUnanswered?.Invoke(asking, message) == true)
+        if (!late && client.User is { } asking && LeavesUnanswered?.Invoke(asking, message) == true)
+        {
+            lock (leftUnanswered)
+                leftUnanswered.Add((client, packet));
             return true;
+        }
         var cut = client.User is { } user ? Cuts?.Invoke(user, message) ?? CutPoint.None : CutPoint.None;
         // Whatever the client sent behind a request that the connection drops at never arrives either, though the
         // stream may hold it already.

@@ -324,8 +324,14 @@ public sealed partial class PelmoraMatch
 
     private readonly List<System.Action> awaitingTheRecord = [];
 
-    /// <summary>The latest ask for the record of who forfeited: the only one whose answer is taken.</summary>
+    /// <summary>The latest ask for the record of who forfeited.</summary>
     private int recordAsk;
+
+    /// <summary>
+    /// The first of the asks that ask what the latest does: the answers to it and to each asked again after it are taken,
+    /// an earlier one's not, as it may have been written before the notice that the later asks came from.
+    /// </summary>
+    private int sameAskSince;
 
     /// <summary>
     /// The seats of other people at the table that a notice named gone, as their player forfeited, left, or ran out of
@@ -385,7 +391,9 @@ public sealed partial class PelmoraMatch
         toldGone.Clear();
     }
 
-    public void AskWhoForfeited(System.Action recorded)
+    public void AskWhoForfeited(System.Action recorded) => AskWhoForfeited(recorded, again: false);
+
+    private void AskWhoForfeited(System.Action recorded, bool again)
     {
         if (UnrecordedForfeiters() is [] && toldGone.Count == 0)
         {
@@ -394,6 +402,8 @@ public sealed partial class PelmoraMatch
         }
         awaitingTheRecord.Add(recorded);
         var ask = ++recordAsk;
+        if (!again)
+            sameAskSince = ask;
         Say(
             $" Asking the server's record of who forfeited, told of [{string.Join(", ", UnrecordedForfeiters())}], "
                 + $"and of who is gone, told of [{string.Join(", ", toldGone.Keys.Order())}]"
@@ -401,7 +411,7 @@ public sealed partial class PelmoraMatch
         server.GeneralWorkflow.GetGameInformation(
             (error, report) =>
             {
-                if (ask == recordAsk)
+                if (ask >= sameAskSince)
                     ForfeitsRecorded(error, report);
             },
             gameID._ID
@@ -413,7 +423,8 @@ public sealed partial class PelmoraMatch
     /// <summary>
     /// A seat told gone waits on the report asked: the server hands that seat's turns to the driver and waits on him
     /// meanwhile. Where no report has settled it a little later, as one that failed, or one never answered while the
-    /// connection held, the report is asked again, each time later than the last, and what waits on it waits still.
+    /// connection held, the report is asked again, each time later than the last, and what waits on it waits still. An
+    /// answer that is only slow to come is taken all the same, once it comes.
     /// </summary>
     private void AskAgainUnlessBorneOut(int ask) =>
         Later(
@@ -421,7 +432,7 @@ public sealed partial class PelmoraMatch
             () =>
             {
                 if (ask == recordAsk && toldGone.Count > 0 && !halted)
-                    AskWhoForfeited(TakeUpWhatWaitsOnWhoIsGone);
+                    AskWhoForfeited(TakeUpWhatWaitsOnWhoIsGone, again: true);
             }
         );
 
@@ -439,6 +450,8 @@ public sealed partial class PelmoraMatch
             // Of his own forfeit this program knows better: he forfeits here.
             recordedForfeiters.UnionWith(report.Forfeiters.Where(seat => seat != localPlayerId));
             SettleWhoIsGone(report);
+            // What waits on who is gone is taken up by whichever answer settles it, an earlier ask's as well.
+            TakeUpWhatWaitsOnWhoIsGone();
             foreach (var seat in UnrecordedForfeiters())
                 Complain(
                     $"Refusing the word that seat {seat} {HouseOf(seat)} forfeited: the server's report does not name him among its forfeiters"
