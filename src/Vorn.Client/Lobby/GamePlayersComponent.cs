@@ -109,20 +109,36 @@ public sealed class GamePlayersComponent : VersionedDataComponent
             HumanPlayers.FirstOrDefault(seat => seat.PlayerId == accountId)?.House ?? House.None
         );
 
-    /// <summary>Seats before the game has a committed state: those of its set-up, and those the joiners chose.</summary>
+    /// <summary>
+    /// Seats before the game has a committed state: those of its set-up, and those the joiners chose. A choice is read as
+    /// the start reads it: under the account that the server names as its sender, and with no house that a seat holds
+    /// already.
+    /// </summary>
     private void setupPlayersForInactiveGame(VornGameConfiguration table, IReadOnlyList<Player>? listed)
     {
         HumanPlayers = [.. table.HumanPlayers];
         AIPlayers.AddRange(table.AiPlayers.OrderByDescending(seat => seat.Difficulty));
         if (listed is not null)
             HumanPlayers.RemoveAll(seat => seat.PlayerId >= 1 && !listed.Any(player => player.WWWId == seat.PlayerId));
+        HashSet<FamilyHouses> given =
+        [
+            .. HumanPlayers
+                .Where(seat => seat.PlayerId >= 1)
+                .Select(seat => seat.House)
+                .Concat(AIPlayers.Select(seat => seat.House))
+                .Select(FamilyHouseUtil.GetFamilyHouseForProtobufHouse),
+        ];
         foreach (var entry in PlayerPregameData)
         {
-            if (LobbyGames.SeatOf(entry.Data) is not { PlayerId: >= 1 } joiner)
+            if (entry.PlayerId < 1 || LobbyGames.SeatOf(entry.Data) is not { } choice)
                 continue;
-            if (HumanPlayers.Exists(seat => seat.PlayerId == joiner.PlayerId))
+            if (HumanPlayers.Exists(seat => seat.PlayerId == entry.PlayerId))
                 continue;
-            HumanPlayers.Add(joiner);
+            var house = FamilyHouseUtil.GetFamilyHouseForProtobufHouse(choice.House);
+            var free = house != FamilyHouses.None && given.Add(house);
+            HumanPlayers.Add(
+                new VornHumanPlayer { PlayerId = entry.PlayerId, House = free ? choice.House : House.None }
+            );
             var open = HumanPlayers.FindIndex(seat => seat.PlayerId == 0);
             if (open >= 0)
                 HumanPlayers.RemoveAt(open);
