@@ -111,8 +111,8 @@ public sealed class GamePlayersComponent : VersionedDataComponent
 
     /// <summary>
     /// Seats before the game has a committed state: those of its set-up, and those the joiners chose. A choice is read as
-    /// the start reads it: under the account that the server names as its sender, and with no house that a seat holds
-    /// already.
+    /// the start reads it: only where the server handed it in under the player that it names, and with no house that a
+    /// seat holds already.
     /// </summary>
     private void setupPlayersForInactiveGame(VornGameConfiguration table, IReadOnlyList<Player>? listed)
     {
@@ -130,14 +130,17 @@ public sealed class GamePlayersComponent : VersionedDataComponent
         ];
         foreach (var entry in PlayerPregameData)
         {
-            if (entry.PlayerId < 1 || LobbyGames.SeatOf(entry.Data) is not { } choice)
+            if (
+                LobbyGames.SeatOf(entry.Data) is not { } choice
+                || !OnlineMatchSetup.IsSendersOwn(entry, choice, listed)
+            )
                 continue;
-            if (HumanPlayers.Exists(seat => seat.PlayerId == entry.PlayerId))
+            if (HumanPlayers.Exists(seat => seat.PlayerId == choice.PlayerId))
                 continue;
             var house = FamilyHouseUtil.GetFamilyHouseForProtobufHouse(choice.House);
             var free = house != FamilyHouses.None && given.Add(house);
             HumanPlayers.Add(
-                new VornHumanPlayer { PlayerId = entry.PlayerId, House = free ? choice.House : House.None }
+                new VornHumanPlayer { PlayerId = choice.PlayerId, House = free ? choice.House : House.None }
             );
             var open = HumanPlayers.FindIndex(seat => seat.PlayerId == 0);
             if (open >= 0)

@@ -175,7 +175,7 @@ public static class OnlineMatchSetup
         IEnumerable<PlayerPregameData>? pregame
     )
     {
-        var chosen = ChoicesByAccount(pregame ?? []);
+        var chosen = ChoicesByAccount(pregame ?? [], players);
         var hostHouse = FamilyHouseUtil.GetFamilyHouseForProtobufHouse(
             table.HumanPlayers.FirstOrDefault()?.House ?? House.None
         );
@@ -224,25 +224,41 @@ public static class OnlineMatchSetup
     }
 
     /// <summary>
-    /// Each joiner's house choice, under the account that the server names as its sender. The choice names an account
-    /// of its own, but whoever sends it writes that: it is the sender's choice whatever it names, or a joiner could
-    /// choose for a player who joins after him.
+    /// Each joiner's house choice, under the account that it names. A choice counts only where the server handed it in
+    /// under that very player, by his in-game id or his account: whoever sends a choice writes the account inside it, and
+    /// one written for another player would choose for him.
     /// </summary>
-    private static Dictionary<int, House> ChoicesByAccount(IEnumerable<PlayerPregameData> pregame)
+    private static Dictionary<int, House> ChoicesByAccount(
+        IEnumerable<PlayerPregameData> pregame,
+        IReadOnlyList<Player> players
+    )
     {
         Dictionary<int, House> chosen = [];
         foreach (var datum in pregame)
         {
             if (Choice(datum) is not { } choice)
                 continue;
-            if (choice.PlayerId != datum.PlayerId)
+            if (!IsSendersOwn(datum, choice, players))
                 Debug.LogWarning(
-                    $"The house choice of player {datum.PlayerId} names player {choice.PlayerId}; it counts as his own."
+                    $"The house choice handed in under player {datum.PlayerId} names player {choice.PlayerId}; it counts for nobody."
                 );
-            chosen.TryAdd(datum.PlayerId, choice.House);
+            else
+                chosen.TryAdd(choice.PlayerId, choice.House);
         }
         return chosen;
     }
+
+    /// <summary>
+    /// Whether a seat choice is its sender's own: the player that it names is the one that the server handed it in under,
+    /// by his in-game id or, before the game has seated him, his account. With no list of players to read the in-game ids
+    /// from, only the account counts.
+    /// </summary>
+    public static bool IsSendersOwn(PlayerPregameData datum, VornHumanPlayer choice, IReadOnlyList<Player>? players) =>
+        choice.PlayerId >= 1
+        && (
+            datum.PlayerId == choice.PlayerId
+            || players?.Any(player => player.WWWId == choice.PlayerId && player.Id == datum.PlayerId) == true
+        );
 
     private static FamilyHouses Asked(Player entry, House asked, HashSet<FamilyHouses> given, bool isLocal)
     {

@@ -38,6 +38,12 @@ public sealed class HouseChoiceTests
             {
                 "a choice that names the player who joins after its sender",
                 [(GuestAccount, LateAccount, ProtoHouse.Ostrel), (LateAccount, LateAccount, ProtoHouse.Corvane)],
+                FamilyHouses.None,
+                FamilyHouses.Corvane
+            },
+            {
+                "the choices handed in under the joiners' in-game ids",
+                [(2, GuestAccount, ProtoHouse.Ostrel), (3, LateAccount, ProtoHouse.Corvane)],
                 FamilyHouses.Ostrel,
                 FamilyHouses.Corvane
             },
@@ -95,7 +101,7 @@ public sealed class HouseChoiceTests
         {
             GameId = GameId,
             Configuration = Settings(),
-            Players = { Seats().Where(seat => seat.WWWId != 0).Select(seat => new Player(seat) { Id = seat.WWWId }) },
+            Players = { Seats().Where(seat => seat.WWWId != 0) },
             UserData = { choices.Select(Datum) },
         };
 
