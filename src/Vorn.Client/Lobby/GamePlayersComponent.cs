@@ -109,20 +109,39 @@ public sealed class GamePlayersComponent : VersionedDataComponent
             HumanPlayers.FirstOrDefault(seat => seat.PlayerId == accountId)?.House ?? House.None
         );
 
-    /// <summary>Seats before the game has a committed state: those of its set-up, and those the joiners chose.</summary>
+    /// <summary>
+    /// Seats before the game has a committed state: those of its set-up, and those the joiners chose. A choice is read as
+    /// the start reads it: only where the server handed it in under the player that it names, and with no house that a
+    /// seat holds already.
+    /// </summary>
     private void setupPlayersForInactiveGame(VornGameConfiguration table, IReadOnlyList<Player>? listed)
     {
         HumanPlayers = [.. table.HumanPlayers];
         AIPlayers.AddRange(table.AiPlayers.OrderByDescending(seat => seat.Difficulty));
         if (listed is not null)
             HumanPlayers.RemoveAll(seat => seat.PlayerId >= 1 && !listed.Any(player => player.WWWId == seat.PlayerId));
+        HashSet<FamilyHouses> given =
+        [
+            .. HumanPlayers
+                .Where(seat => seat.PlayerId >= 1)
+                .Select(seat => seat.House)
+                .Concat(AIPlayers.Select(seat => seat.House))
+                .Select(FamilyHouseUtil.GetFamilyHouseForProtobufHouse),
+        ];
         foreach (var entry in PlayerPregameData)
         {
-            if (LobbyGames.SeatOf(entry.Data) is not { PlayerId: >= 1 } joiner)
+            if (
+                LobbyGames.SeatOf(entry.Data) is not { } choice
+                || !OnlineMatchSetup.IsSendersOwn(entry, choice, listed)
+            )
                 continue;
-            if (HumanPlayers.Exists(seat => seat.PlayerId == joiner.PlayerId))
+            if (HumanPlayers.Exists(seat => seat.PlayerId == choice.PlayerId))
                 continue;
-            HumanPlayers.Add(joiner);
+            var house = FamilyHouseUtil.GetFamilyHouseForProtobufHouse(choice.House);
+            var free = house != FamilyHouses.None && given.Add(house);
+            HumanPlayers.Add(
+                new VornHumanPlayer { PlayerId = choice.PlayerId, House = free ? choice.House : House.None }
+            );
             var open = HumanPlayers.FindIndex(seat => seat.PlayerId == 0);
             if (open >= 0)
                 HumanPlayers.RemoveAt(open);

@@ -175,8 +175,11 @@ public static class OnlineMatchSetup
         IEnumerable<PlayerPregameData>? pregame
     )
     {
-        List<VornHumanPlayer> chosen = [.. (pregame ?? []).Select(Choice).OfType<VornHumanPlayer>()];
-        HashSet<House> given = [];
+        var chosen = ChoicesByAccount(pregame ?? [], players);
+        var hostHouse = FamilyHouseUtil.GetFamilyHouseForProtobufHouse(
+            table.HumanPlayers.FirstOrDefault()?.House ?? House.None
+        );
+        var given = HousesOfTheCreation(table, hostHouse);
         foreach (var entry in players.Where(player => player.WWWId != 0))
         {
             FamilyHouses house;
@@ -191,33 +194,85 @@ public static class OnlineMatchSetup
                 house = FamilyHouses.None;
             else if (entry.Id == settings.FirstPlayer)
             {
-                house = FamilyHouseUtil.GetFamilyHouseForProtobufHouse(
-                    table.HumanPlayers.FirstOrDefault()?.House ?? House.None
-                );
+                house = hostHouse;
                 Debug.Log($"Setting starting house for host player {entry.Id} to {house}.");
             }
             else
-                house = Asked(entry, chosen, given, entry == local);
+                house = Asked(entry, chosen.GetValueOrDefault(entry.WWWId, House.None), given, entry == local);
             setup.AddVornPlayer(
                 new VornPlayerMatchInitData(entry.Name, new AccountID(entry.Id)) { StartingHouse = house }
             );
         }
     }
 
-    private static FamilyHouses Asked(Player entry, List<VornHumanPlayer> chosen, HashSet<House> given, bool isLocal)
+    /// <summary>
+    /// The houses that the creation gives before anybody joins: the creator's and the computers'. A joiner's choice is
+    /// offered only among the rest, and one that asks for them all the same gets none, as a house asked twice does:
+    /// two seats in one house would stop the game's set-up on every client.
+    /// </summary>
+    private static HashSet<FamilyHouses> HousesOfTheCreation(VornGameConfiguration table, FamilyHouses hostHouse)
     {
-        var asked = chosen.FirstOrDefault(choice => choice.PlayerId == entry.WWWId)?.House ?? House.None;
+        if (!table.IsHouseSelectionEnabled)
+            return [];
+        HashSet<FamilyHouses> given =
+        [
+            hostHouse,
+            .. table.AiPlayers.Select(computer => FamilyHouseUtil.GetFamilyHouseForProtobufHouse(computer.House)),
+        ];
+        given.Remove(FamilyHouses.None);
+        return given;
+    }
+
+    /// <summary>
+    /// Each joiner's house choice, under the account that it names. A choice counts only where the server handed it in
+    /// under that very player, by his in-game id or his account: whoever sends a choice writes the account inside it, and
+    /// one written for another player would choose for him.
+    /// </summary>
+    private static Dictionary<int, House> ChoicesByAccount(
+        IEnumerable<PlayerPregameData> pregame,
+        IReadOnlyList<Player> players
+    )
+    {
+        Dictionary<int, House> chosen = [];
+        foreach (var datum in pregame)
+        {
+            if (Choice(datum) is not { } choice)
+                continue;
+            if (!IsSendersOwn(datum, choice, players))
+                Debug.LogWarning(
+                    $"The house choice handed in under player {datum.PlayerId} names player {choice.PlayerId}; it counts for nobody."
+                );
+            else
+                chosen.TryAdd(choice.PlayerId, choice.House);
+        }
+        return chosen;
+    }
+
+    /// <summary>
+    /// Whether a seat choice is its sender's own: the player that it names is the one that the server handed it in under,
+    /// by his in-game id or, before the game has seated him, his account. With no list of players to read the in-game ids
+    /// from, only the account counts.
+    /// </summary>
+    public static bool IsSendersOwn(PlayerPregameData datum, VornHumanPlayer choice, IReadOnlyList<Player>? players) =>
+        choice.PlayerId >= 1
+        && (
+            datum.PlayerId == choice.PlayerId
+            || players?.Any(player => player.WWWId == choice.PlayerId && player.Id == datum.PlayerId) == true
+        );
+
+    private static FamilyHouses Asked(Player entry, House asked, HashSet<FamilyHouses> given, bool isLocal)
+    {
         Debug.Log($"Setting starting house from PregameData for player {entry.Id} to {asked}.");
-        if (asked == House.None)
+        var house = FamilyHouseUtil.GetFamilyHouseForProtobufHouse(asked);
+        if (house == FamilyHouses.None)
             return FamilyHouses.None;
-        if (!given.Add(asked))
+        if (!given.Add(house))
         {
             Debug.Log($"{asked} already taken. Setting starting house to None for player {entry.Id}.");
             if (isLocal)
                 Prefs.QueuedPlaymatPrompt.Set("prompts.pvp.houseAlreadyTaken");
             return FamilyHouses.None;
         }
-        var house = FamilyHouseUtil.GetFamilyHouseForProtobufHouse(asked);
         Debug.Log($"House not taken. Setting starting house to {house} for player {entry.Id}.");
         return house;
     }

@@ -1,0 +1,224 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
+using Google.Protobuf;
+using Vorn.Client.Lobby;
+using Vorn.Client.Online;
+using Vorn.Testing.Online;
+using VornPyxen.Data;
+using VornPyxen.networking.protobuf;
+using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
+using ProtoHouse = VornPyxen.networking.protobuf.House;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// A joiner's house choice is his own, under the account the server names as its sender, and a house that the creator, a
+/// computer or an earlier joiner holds is not given again: the start and the lobby read the choices alike.
+/// </summary>
+public sealed class HouseChoiceTests
+{
+    private const long GameId = 0x5_0000_0042;
+    private const int HostAccount = 501;
+    private const int GuestAccount = 502;
+    private const int LateAccount = 503;
+
+    /// <summary>
+    /// The creator holds Vardel and the computer Kessim; the guest joins before the late player. Each choice is handed in
+    /// under its sender's account, naming the account written inside it.
+    /// </summary>
+    public static TheoryData<string, (int Sender, int Names, ProtoHouse House)[], FamilyHouses, FamilyHouses> Choices =>
+        new()
+        {
+            {
+                "the choices as their senders made them",
+                [(GuestAccount, GuestAccount, ProtoHouse.Ostrel), (LateAccount, LateAccount, ProtoHouse.Corvane)],
+                FamilyHouses.Ostrel,
+                FamilyHouses.Corvane
+            },
+            {
+                "a choice that names the player who joins after its sender",
+                [(GuestAccount, LateAccount, ProtoHouse.Ostrel), (LateAccount, LateAccount, ProtoHouse.Corvane)],
+                FamilyHouses.None,
+                FamilyHouses.Corvane
+            },
+            {
+                "the choices handed in under the joiners' in-game ids",
+                [(2, GuestAccount, ProtoHouse.Ostrel), (3, LateAccount, ProtoHouse.Corvane)],
+                FamilyHouses.Ostrel,
+                FamilyHouses.Corvane
+            },
+            {
+                "a choice of the creator's house",
+                [(GuestAccount, GuestAccount, ProtoHouse.Vardel), (LateAccount, LateAccount, ProtoHouse.Corvane)],
+                FamilyHouses.None,
+                FamilyHouses.Corvane
+            },
+            {
+                "a choice of the computer's house",
+                [(GuestAccount, GuestAccount, ProtoHouse.Kessim), (LateAccount, LateAccount, ProtoHouse.Corvane)],
+                FamilyHouses.None,
+                FamilyHouses.Corvane
+            },
+            {
+                "a choice of the house that an earlier joiner chose",
+                [(GuestAccount, GuestAccount, ProtoHouse.Ostrel), (LateAccount, LateAccount, ProtoHouse.Ostrel)],
+                FamilyHouses.Ostrel,
+                FamilyHouses.None
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void The_start_gives_each_joiner_his_own_choice_of_a_free_house(
+        string what,
+        (int Sender, int Names, ProtoHouse House)[] choices,
+        FamilyHouses guest,
+        FamilyHouses late
+    )
+    {
+        var (setup, _) = OnlineMatchSetup
+            .Build(GameId, Seats(), HostAccount, Settings(), [.. choices.Select(Datum)], null)!
+            .Value;
+
+        Assert.True(
+            new[] { (1L, FamilyHouses.Vardel), (2L, guest), (3L, late), (4L, FamilyHouses.Kessim) }.SequenceEqual(
+                setup.vornPlayers.Select(seat => (seat.accountID._ID, seat.StartingHouse)).OrderBy(seat => seat.Item1)
+            ),
+            $"{what}: {string.Join(", ", setup.vornPlayers.Select(seat => $"{seat.accountID._ID} {seat.StartingHouse}"))}"
+        );
+    }
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void The_lobby_shows_each_joiner_his_own_choice_of_a_free_house(
+        string what,
+        (int Sender, int Names, ProtoHouse House)[] choices,
+        FamilyHouses guest,
+        FamilyHouses late
+    )
+    {
+        var details = new GameDetails
+        {
+            GameId = GameId,
+            Configuration = Settings(),
+            Players = { Seats().Where(seat => seat.WWWId != 0) },
+            UserData = { choices.Select(Datum) },
+        };
+
+        var game = new GamePlayersComponent(details);
+
+        Assert.True(
+            (guest, late) == (game.GetPlayerHouseByWWWId(GuestAccount), game.GetPlayerHouseByWWWId(LateAccount)),
+            $"{what}: the guest shows {game.GetPlayerHouseByWWWId(GuestAccount)}, the late player {game.GetPlayerHouseByWWWId(LateAccount)}"
+        );
+        Assert.Equal(FamilyHouses.Vardel, game.GetPlayerHouseByWWWId(HostAccount));
+    }
+
+    /// <summary>
+    /// A joiner whose program skips the lobby's own check asks for the creator's house: the game still starts on both
+    /// clients, alike, with every seat in a house of its own.
+    /// </summary>
+    [Fact]
+    public async Task A_game_whose_joiner_asks_for_the_creators_house_starts_with_a_house_for_each_seat()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        var (a, b) = (table.A, table.B);
+        var seats = new VornGameConfiguration
+        {
+            IsHouseSelectionEnabled = true,
+            CreatedBy = a.Account,
+            HumanPlayers =
+            {
+                new VornHumanPlayer { PlayerId = a.Account, House = ProtoHouse.Vardel },
+                new VornHumanPlayer(),
+            },
+            AiPlayers =
+            {
+                new VornAIPlayer { Difficulty = 2, House = ProtoHouse.Corvane },
+            },
+        };
+        var settings = new GameConfiguration
+        {
+            Name = "One house each",
+            FirstPlayer = 1,
+            GameMode = GameMode.Asynchronous,
+            MinPlayers = 3,
+            MaxPlayers = 3,
+            Timeout = 3600,
+            Data = seats.ToByteString(),
+        };
+        GameDetails? created = null;
+        a.Server.LobbyWorkflow.CreateGame((_, game) => created = game, settings, "");
+        table.Until(() => created is not null, "the new game");
+        GameDetails? joined = null;
+        b.Server.LobbyWorkflow.JoinGame(
+            (_, _, game) => joined = game,
+            created!.GameId,
+            "",
+            new VornHumanPlayer { PlayerId = b.Account, House = ProtoHouse.Vardel }.ToByteArray()
+        );
+        table.Until(() => joined is not null, "B at the table");
+        table.Watch(created.GameId);
+
+        a.Server.LobbyWorkflow.StartGame((_, _, _) => { }, created.GameId, fillWithRobots: true);
+
+        table.Until(() => a.Bridge is { Initialized: true } && b.Bridge is { Initialized: true }, "both matches");
+        var houses = Houses(a);
+        Assert.Equal(houses, Houses(b));
+        Assert.Equal((FamilyHouses.Vardel, FamilyHouses.Corvane), (houses[a.Seat], houses[3]));
+        Assert.Equal(3, houses.Values.Distinct().Count());
+        table.PlayOn(until: () => table.Compared >= 4);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    private static Dictionary<long, FamilyHouses> Houses(HeadlessClient client) =>
+        client.Match!.TurnOrderedPlayers.ToDictionary(player => player.AccountID._ID, player => player.ourHouse);
+
+    private static PlayerPregameData Datum((int Sender, int Names, ProtoHouse House) choice) =>
+        new()
+        {
+            PlayerId = choice.Sender,
+            Data = new VornHumanPlayer { PlayerId = choice.Names, House = choice.House }.ToByteString(),
+        };
+
+    /// <summary>The creator, two joiners, and a seat that the computer takes.</summary>
+    private static Player[] Seats() =>
+        [
+            new()
+            {
+                Id = 1,
+                WWWId = HostAccount,
+                Name = "Ardwen",
+            },
+            new()
+            {
+                Id = 2,
+                WWWId = GuestAccount,
+                Name = "Brisk",
+            },
+            new()
+            {
+                Id = 3,
+                WWWId = LateAccount,
+                Name = "Cotter",
+            },
+            new() { Id = 4 },
+        ];
+
+    private static GameConfiguration Settings()
+    {
+        var table = new VornGameConfiguration { IsHouseSelectionEnabled = true };
+        table.HumanPlayers.Add(new VornHumanPlayer { PlayerId = HostAccount, House = ProtoHouse.Vardel });
+        table.HumanPlayers.Add(new VornHumanPlayer());
+        table.HumanPlayers.Add(new VornHumanPlayer());
+        table.AiPlayers.Add(new VornAIPlayer { Difficulty = 2, House = ProtoHouse.Kessim });
+        return new()
+        {
+            FirstPlayer = 1,
+            MaxPlayers = 4,
+            Timeout = 3600,
+            GameMode = GameMode.Synchronous,
+            Data = table.ToByteString(),
+        };
+    }
+}
