@@ -261,17 +261,26 @@ public sealed partial class HostileRelay
     }
 
     /// <summary>
-    /// The line that refuses a hand-over, or holds it back: of his own seat, at once; of another person's, by this
-    /// program's count, or by the report asked of the server, which names nobody gone that is at the table.
+    /// The line that refuses a hand-over, or holds it back. Of his own seat, at once. Of another person's: that he
+    /// forfeited or left, which nothing here counts, by the report asked of the server, which names nobody gone who is at
+    /// the table; that he is idle or a computer's, by this program's count of his idle time; that his clock ran out, by
+    /// its count of the clock, or by the report where it has nothing to count by.
     /// </summary>
     private static Regex HandOverRefusal(HeadlessClient target, int seat, PlayerStatus status)
     {
         var (named, told) = (seat.ToString(CultureInfo.InvariantCulture), status.ToString());
+        var byTheReport =
+            $"Refusing the word that seat {named} .* is a computer's, status {told}: the server's report does not name him";
+        var byTheCount = $"(Refusing|Holding back) a hand-over of seat {named} .* with status {told}";
         return new Regex(
             seat == target.Seat
                 ? $"Refusing a hand-over of this player's own seat {named} .* as a computer's, status {told}: he is at the table"
-                : $"Refusing the word that seat {named} .* is a computer's, status {told}: the server's report does not name him"
-                    + $"|(Refusing|Holding back) a hand-over of seat {named} .* with status {told}",
+                : status switch
+                {
+                    PlayerStatus.Forfeit or PlayerStatus.Left => byTheReport,
+                    PlayerStatus.Timeout => $"{byTheReport}|{byTheCount}",
+                    _ => byTheCount,
+                },
             RegexOptions.CultureInvariant
         );
     }
