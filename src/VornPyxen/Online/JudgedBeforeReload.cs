@@ -57,6 +57,13 @@ public sealed record JudgedBeforeReload(
     /// version it claims, moves the count only as far as the commits that it holds beyond the record counted last.
     /// </summary>
     public TurnsCounted? Counted { get; init; }
+
+    /// <summary>
+    /// When the game's clocks began to run at the latest, in milliseconds of the program's clock that the judge counts by:
+    /// no clock told after it has less left than the game's own less the time since. None where the program did not see
+    /// the game begin.
+    /// </summary>
+    public long? ClocksBegan { get; init; }
 }
 
 /// <summary>

@@ -15,7 +15,8 @@ public sealed class ClockTimeOutTests
     /// His question open, his person away from the screen, in a game that gives each player an hour. The server's notice
     /// that his time is out gives his question to this window's computer only where the clock agrees: neither where the
     /// server's own reply to the clock panel gives him the hour, nor where no clock was told at all and he has thought for
-    /// a moment. Where the server's last clock word has his time out, it is taken.
+    /// a moment. Where the server's last clock word has his time out, it is taken: in a game of a short clock, once it
+    /// has run whole.
     /// </summary>
     [Theory]
     [InlineData("never told", false)]
@@ -24,15 +25,19 @@ public sealed class ClockTimeOutTests
     public async Task A_time_out_of_his_seat_is_held_to_his_clock(string clock, bool taken)
     {
         await using var table = await OnlineTable.StartAsync(seed: 37);
-        table.Begin(computers: 1);
+        var runsOut = clock == "told by the server's word, run out";
+        table.Begin(computers: 1, clock: runsOut ? OnlineWorld.ShortestClock : OnlineWorld.HourClock);
         var a = table.A;
         var counter = table.PlayUntilAIsAsked();
         ClocksStatusRequest? told = null;
         a.Server.ServerConnection.ClocksStatusRequestReceived += (reply, _) => told = reply;
         if (clock == "told by the server's reply, the hour left")
             a.Server.ServerConnection.SendGetClocksRequest(table.GameId);
-        if (clock == "told by the server's word, run out")
+        if (runsOut)
+        {
+            table.Server.ClockRuns(table.GameId);
             table.Server.Tell(a.Account, RunOut(table.GameId, a.Seat));
+        }
         if (clock != "never told")
             table.Until(() => told is not null, "the clocks");
         var logged = table.Host.Logged.Count;

@@ -73,7 +73,11 @@ public sealed partial class DiplomacyAttackTests
         [InlineData(false)]
         public async Task A_computers_player_whose_clock_ran_out_breaks_no_pact_of_a_computer(bool ranOut)
         {
-            await using var table = await PeerMatch.StartAsync(peerCreates: true);
+            // A clock runs out only once it has run whole: a game whose clock runs out gives each player a short one.
+            await using var table = await PeerMatch.StartAsync(
+                peerCreates: true,
+                clock: ranOut ? OnlineWorld.ShortestClock : OnlineWorld.HourClock
+            );
             var (game, _, brisk, computer) = Seats(table);
             Send(table, Public(AlliancePactFormed, computer, brisk, "gamelogmessage.pactFormed"));
             OnlineWorld.Until(game.Host, () => InPact(game, brisk, computer), "the pact");

@@ -36,7 +36,10 @@ public sealed class ForfeitedHouseDiplomacyTests
     [InlineData(Going.AtTheTable, Forms)]
     public async Task A_line_of_a_player_whose_house_was_taken_over_as_it_comes(Going going, string act)
     {
-        await using var table = await PeerMatch.StartAsync();
+        // A clock runs out only once it has run whole: a game whose clock runs out gives each player a short one.
+        await using var table = await PeerMatch.StartAsync(
+            clock: going == Going.RunsOutOfTime ? OnlineWorld.ShortestClock : OnlineWorld.HourClock
+        );
         var (game, local, brisk) = Seats(table);
         if (act == Breaks)
             FormPact(table, local, brisk);

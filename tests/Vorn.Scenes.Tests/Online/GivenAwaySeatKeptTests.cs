@@ -51,7 +51,7 @@ public sealed class GivenAwaySeatKeptTests
     )
     {
         await using var table = await OnlineTable.StartAsync(seed);
-        table.Begin(computers: 1);
+        table.Begin(computers: 1, clock: ClockFor(going));
         var (a, b) = (table.A, table.B);
         table.PlayOn(until: () => table.Compared >= 6);
         Assert.Equal(a.Seat, table.Game.Driver);
@@ -140,7 +140,12 @@ public sealed class GivenAwaySeatKeptTests
     )
     {
         await using var table = await OnlineTable.StartAsync(seed: 11);
-        table.Begin(computers: 1);
+        table.Begin(
+            computers: 1,
+            clock: why == PlayerTimeoutRequest.Types.PlayerStatus.Timeout
+                ? OnlineWorld.ShortestClock
+                : OnlineWorld.HourClock
+        );
         var (a, b) = (table.A, table.B);
         table.PlayOn(until: () => table.Compared >= 4);
         // His clock runs out only while his turn is under way.
@@ -156,7 +161,10 @@ public sealed class GivenAwaySeatKeptTests
             return report;
         };
         if (why == PlayerTimeoutRequest.Types.PlayerStatus.Timeout)
+        {
+            table.Server.ClockRuns(table.GameId);
             table.Server.Tell(a.Account, GameServerStandIn.ClockRunOut(table.GameId, b.Seat));
+        }
         table.Server.Tell(a.Account, GameServerStandIn.Replaced(table.GameId, b.Seat, why));
         table.Until(
             () =>
@@ -200,6 +208,10 @@ public sealed class GivenAwaySeatKeptTests
 
         Assert.Equal(stillTakenOver, a.Bridge!.IsTakenOver(b.Seat));
     }
+
+    /// <summary>A clock runs out only once it has run whole: a game whose clock runs out gives each player a short one.</summary>
+    private static int ClockFor(Going going) =>
+        going == Going.RunsOutOfTime ? OnlineWorld.ShortestClock : OnlineWorld.HourClock;
 
     private static bool IsAsked(OnlineTable table, HeadlessClient client) =>
         table.Game is { Status: GameStatus.InProgress } game

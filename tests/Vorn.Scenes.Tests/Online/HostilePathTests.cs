@@ -107,7 +107,8 @@ public sealed class HostilePathTests
 
     /// <summary>
     /// The server may tell a player's own window that his time ran out, where its clock has his time out, and his computer
-    /// then answers his question; it makes no computer of a seat that he is at the table to play.
+    /// then answers his question, once the game's short clock has run whole; it makes no computer of a seat that he is at
+    /// the table to play.
     /// </summary>
     [Theory]
     [InlineData(PlayerStatus.Robot, false)]
@@ -119,14 +120,18 @@ public sealed class HostilePathTests
     )
     {
         await using var table = await OnlineTable.StartAsync(seed: 37);
-        table.Begin(computers: 1);
+        var runsOut = status == PlayerStatus.Timeout;
+        table.Begin(computers: 1, clock: runsOut ? OnlineWorld.ShortestClock : OnlineWorld.HourClock);
         var a = table.A;
         var open = table.PlayUntilAIsAsked();
         var own = a.Bridge!.PlayersOwnAnswers.Count;
         var logged = table.Host.Logged.Count;
 
-        if (status == PlayerStatus.Timeout)
+        if (runsOut)
+        {
+            table.Server.ClockRuns(table.GameId);
             table.Server.Tell(a.Account, ClockTimeOutTests.RunOut(table.GameId, a.Seat));
+        }
         table.Server.Tell(a.Account, table.TimeOutNotice(a.Seat, status));
         table.Until(
             () => table.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains("playerTimeoutRequired for")),

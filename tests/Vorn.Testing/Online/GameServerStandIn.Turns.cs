@@ -243,7 +243,7 @@ public sealed partial class GameServerStandIn
     /// <remarks>
     /// The second time, and when his clock runs out, the seat is forfeited. A game that is not live is created with no
     /// idle time, and its commits ask for none: the server counts nobody idle there, and a player who stays away from it
-    /// only runs out his clock.
+    /// only runs out his clock, once it has run whole (<see cref="ClockRuns"/>).
     /// </remarks>
     public void Idle(long gameId, int seat, bool clockOut = false)
     {
@@ -252,7 +252,9 @@ public sealed partial class GameServerStandIn
                 throw new InvalidOperationException(
                     $"Game {gameId} is not live: the server counts no idle time in it, only the players' clocks."
                 );
-        if (!answering && !clockOut)
+        if (clockOut)
+            ClockRuns(gameId);
+        else if (!answering)
         {
             int seconds;
             lock (turning)
@@ -261,6 +263,23 @@ public sealed partial class GameServerStandIn
             IdleTimePasses?.Invoke(TimeSpan.FromSeconds(seconds + 1));
         }
         IdleNow(gameId, seat, clockOut);
+    }
+
+    /// <summary>
+    /// The clock that the game gives each player runs whole on the clock of the programs at the table, as it must before
+    /// the server can say that a player's clock ran out: no clock runs down faster than time passes. A test that runs a
+    /// clock out creates its game with a short one. Called while a request is answered, the time is the test's to let
+    /// pass.
+    /// </summary>
+    public void ClockRuns(long gameId)
+    {
+        if (answering)
+            return;
+        int seconds;
+        lock (turning)
+            seconds = tables[gameId].Configuration.Timeout;
+        // A second more for the notice's way.
+        IdleTimePasses?.Invoke(TimeSpan.FromSeconds(seconds + 1));
     }
 
     /// <summary>Whether the server counts the players' idle time in a game: in a live one only.</summary>
@@ -958,12 +977,15 @@ public sealed partial class GameServerStandIn
                 table.Humans.Select(human => new PlayerClock
                 {
                     PlayerId = human,
-                    // The settings give the clock in seconds; the clocks are told in milliseconds.
+                    // The settings give the clock in seconds; the clocks are told in milliseconds. A clock that ran out
+                    // has nothing left.
                     Clock = new GameClock
                     {
                         Armed = true,
                         Duration = table.Configuration.Timeout * 1000L,
-                        Remaining = Math.Max(1, table.Configuration.Timeout * 1000L),
+                        Remaining = table.TimedOut.Contains(human)
+                            ? 0
+                            : Math.Max(1, table.Configuration.Timeout * 1000L),
                     },
                 })
             );

@@ -114,6 +114,7 @@ public sealed partial class OnlineTable : IAsyncDisposable
     /// A creates a game, B joins it with a house of his choice, and A starts it early with computers; or another program
     /// of A's account does, as a window's mirror in the lobby may. A live game counts its players' idle time.
     /// </summary>
+    /// <param name="clock">The clock that the game gives each player, in seconds.</param>
     public void Begin(
         int computers = 1,
         bool vassal = false,
@@ -121,7 +122,8 @@ public sealed partial class OnlineTable : IAsyncDisposable
         bool houseSelection = true,
         House bHouse = House.None,
         HeadlessClient? starter = null,
-        bool live = false
+        bool live = false,
+        int clock = OnlineWorld.HourClock
     )
     {
         var seats = new VornGameConfiguration
@@ -147,7 +149,7 @@ public sealed partial class OnlineTable : IAsyncDisposable
             GameMode = live ? GameMode.Synchronous : GameMode.Asynchronous,
             MinPlayers = 2 + seats.AiPlayers.Count,
             MaxPlayers = 2 + seats.AiPlayers.Count,
-            Timeout = 3600,
+            Timeout = clock,
             Data = seats.ToByteString(),
         };
 

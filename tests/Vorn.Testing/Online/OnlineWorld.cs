@@ -54,6 +54,15 @@ public sealed class OnlineWorld : IAsyncDisposable
     /// </summary>
     public void AtTheTable(Func<HeadlessHost> host) => Server.IdleTimePasses = time => PassTime(host(), time);
 
+    /// <summary>
+    /// The clock that a game gives each player, in seconds: an hour, as quick play sets it, or the shortest that the
+    /// creation screen offers, for a test that lets a player's clock run out.
+    /// </summary>
+    public const int HourClock = 3600;
+
+    /// <inheritdoc cref="HourClock"/>
+    public const int ShortestClock = 240;
+
     /// <summary>Longer than the idle allowance of any turn of the game, three minutes at most.</summary>
     public static TimeSpan LongestIdle { get; } = TimeSpan.FromSeconds(181);
 

@@ -43,6 +43,7 @@ public sealed class PeerMatch : IAsyncDisposable
     /// The peer invites the player to a game among friends, which the player accepts in Online Games, whose list then
     /// starts it; the peer, its creator, plays its computer seat.
     /// </param>
+    /// <param name="clock">The clock that the game gives each player, in seconds.</param>
     public static async Task<PeerMatch> StartAsync(
         int width = 1920,
         int height = 1080,
@@ -50,7 +51,8 @@ public sealed class PeerMatch : IAsyncDisposable
         bool peerCreates = false,
         Locale? locale = null,
         string peerName = "Brisk",
-        bool amongFriends = false
+        bool amongFriends = false,
+        int clock = OnlineWorld.HourClock
     )
     {
         var world = await OnlineWorld.StartAsync();
@@ -62,7 +64,7 @@ public sealed class PeerMatch : IAsyncDisposable
             if (amongFriends)
                 match.StartAmongFriends();
             else
-                match.Start(live, peerCreates);
+                match.Start(live, peerCreates, clock);
             return match;
         }
         catch
@@ -72,7 +74,7 @@ public sealed class PeerMatch : IAsyncDisposable
         }
     }
 
-    private void Start(bool live, bool peerCreates)
+    private void Start(bool live, bool peerCreates, int clock)
     {
         // The board shows at once, without the introduction to a game of three.
         Game.SkipHints();
@@ -107,7 +109,7 @@ public sealed class PeerMatch : IAsyncDisposable
         GameDetails? created = null;
         creator.CreateGame(
             (_, details) => created = details,
-            Settings(peerCreates ? Peer.Account : Account.Id, live),
+            Settings(peerCreates ? Peer.Account : Account.Id, live, clock),
             ""
         );
         Until(() => created is not null, "the new game");
@@ -197,7 +199,8 @@ public sealed class PeerMatch : IAsyncDisposable
 
     /// <summary>
     /// The window's program learns of a rejoin's report that names its player out of time, his clock at nothing, as a relay
-    /// may leave it; where the report's answers are played, it learns that too.
+    /// may leave it; where the report's answers are played, it learns that too. A program that was away, started again,
+    /// did not see the game begin, and holds his clock to nothing that the game's own clock allows.
     /// </summary>
     /// <param name="wasAway">Whether no program of his was running while the report was written.</param>
     public void ReportNamesThePlayerOutOfTime(bool wasAway, bool played)
@@ -214,6 +217,10 @@ public sealed class PeerMatch : IAsyncDisposable
         var bridge = Controller.Bridge!;
         var judge = (Vorn.Client.Online.Bridge.AnswerJudge)
             bridge.GetType().GetField("judge", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(bridge)!;
+        if (wasAway)
+            typeof(Vorn.Client.Online.Bridge.AnswerJudge)
+                .GetProperty(nameof(Vorn.Client.Online.Bridge.AnswerJudge.ClocksBegan))!
+                .SetValue(judge, null);
         Game.Host.Engine.Run(() =>
         {
             judge.Learn(report, wasAway);
@@ -428,7 +435,7 @@ public sealed class PeerMatch : IAsyncDisposable
         + HeadlessClient.Describe("the player", Finder.TryFind<VornOnlineMatch>()?.Match)
         + $"; {Peer.Situation()}";
 
-    private static GameConfiguration Settings(int host, bool live) =>
+    private static GameConfiguration Settings(int host, bool live, int clock = OnlineWorld.HourClock) =>
         new()
         {
             Name = "From the landing screen",
@@ -436,7 +443,7 @@ public sealed class PeerMatch : IAsyncDisposable
             GameMode = live ? GameMode.Synchronous : GameMode.Asynchronous,
             MinPlayers = 3,
             MaxPlayers = 3,
-            Timeout = 3600,
+            Timeout = clock,
             Data = new VornGameConfiguration
             {
                 CreatedBy = host,

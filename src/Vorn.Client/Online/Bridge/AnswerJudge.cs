@@ -97,8 +97,30 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// </summary>
     private bool holdsHisUnreadHandIn;
 
-    /// <summary>The players' clocks as the server last told them: what was left, whether it ran, and when it was told.</summary>
+    /// <summary>
+    /// The players' clocks as the server last told them: what was left, whether it ran, and when it was told. Each is read
+    /// held to <see cref="ClockBound"/>.
+    /// </summary>
     private readonly Dictionary<int, (long Remaining, bool Armed, long At)> clocks = [];
+
+    /// <summary>
+    /// When the game's clocks began to run at the latest, by the judge's clock: when the match here was built as its game
+    /// began, or, for a game loaded again or taken up again from the list, when the match before it had them begin. None
+    /// in a program started again, which did not see its game begin.
+    /// </summary>
+    public long? ClocksBegan { get; private set; }
+
+    /// <summary>Where the server tells a clock below what the game's own clock can have run down to (<see cref="ClockBound"/>).</summary>
+    public Action<string>? Disagrees { get; init; }
+
+    /// <summary>
+    /// What a told clock may fall short of the game's own clock less the time passed: a second for the way of the notice
+    /// that tells it, and a tenth of the time passed, for the server to have begun its clocks before the match here began
+    /// and for its count and this program's to drift apart.
+    /// </summary>
+    private const long ClockWayMilliseconds = 1000;
+
+    private const int ClockDriftPercent = 10;
 
     /// <summary>The clock that the game gave each player when it was created, in milliseconds; none in a game without one.</summary>
     public long? CreatedClock { get; init; }
@@ -842,6 +864,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             counted = turns;
             TurnUnderWay(turns.Turn);
         }
+        // The game's clocks began when they did, however often its match was built again since.
+        if (before.ClocksBegan is { } began)
+            ClocksBegan = began;
     }
 
     /// <summary>Whether he answered the question here in a turn that the driver may have played for him.</summary>
@@ -856,6 +881,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             Settled = Settled(),
             TurnHandedOn = awayFromTurn ?? turnUnderWay,
             Counted = counted,
+            ClocksBegan = ClocksBegan,
         };
 
     /// <summary>
@@ -1056,22 +1082,56 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// </summary>
     private (long Left, bool Runs)? ClockOf(int seat, long asked) =>
         clocks.TryGetValue(seat, out var told)
-            ? told.Armed
-                ? (told.Remaining * (100 - IdleLeadPercent) / 100 - (now() - told.At), true)
-                : (told.Remaining, false)
-            : CreationConfirmed && CreatedClock is { } created
-                ? (created * (100 - IdleLeadPercent) / 100 - asked, true)
-                : null;
+            ? HeldToTheBound(
+                told.Armed ? told.Remaining * (100 - IdleLeadPercent) / 100 - (now() - told.At) : told.Remaining,
+                told.Armed
+            )
+        : CreationConfirmed && CreatedClock is { } created ? (created * (100 - IdleLeadPercent) / 100 - asked, true)
+        : null;
 
     /// <summary>
     /// What the server says of each player's clock, as a commit relayed or a report carries it, or its answer to the
-    /// clock panel's question. A paused clock does not run.
+    /// clock panel's question. A paused clock does not run. One told below what the game's own clock can have run down to
+    /// is read as that (<see cref="ClockBound"/>), and the disagreement is told.
     /// </summary>
     public void Clocks(IEnumerable<StatusReport.Types.PlayerClock> told)
     {
         foreach (var entry in told.Where(entry => entry.Clock is not null))
-            clocks[entry.PlayerId] = (entry.Clock.Remaining, entry.Clock.Armed && !entry.Clock.Paused, now());
+        {
+            var (seat, remaining) = (entry.PlayerId, entry.Clock.Remaining);
+            if (ClockBound() is { } bound && remaining < bound)
+                Disagrees?.Invoke(
+                    $"The clock of seat {seat} was told with {remaining} ms left, less than the game's own clock of "
+                        + $"{CreatedClock} ms can have run down to since the game began here: held at {bound} ms"
+                );
+            clocks[seat] = (remaining, entry.Clock.Armed && !entry.Clock.Paused, now());
+        }
     }
+
+    /// <summary>
+    /// The least that any seat's clock can have left now: the clock that the game gave each player, once the server's
+    /// record bears it out, less the time since the game's clocks began, as if the seat's had run all the while, less
+    /// the notices' way. None where this program did not see the game begin. The server may add time or pause a clock,
+    /// which only leaves more; a clock told higher, whoever told it, lifts nothing here, so that no clock told after it
+    /// is held above what it can honestly be.
+    /// </summary>
+    private long? ClockBound()
+    {
+        if (!CreationConfirmed || CreatedClock is not { } created || ClocksBegan is not { } began)
+            return null;
+        var passed = now() - began;
+        return created - passed - ClockWayMilliseconds - passed * ClockDriftPercent / 100;
+    }
+
+    /// <summary>
+    /// The match here begins as its game does: the game's clocks began by now, a moment before at most, which the
+    /// notices' way in <see cref="ClockBound"/> leaves room for.
+    /// </summary>
+    public void GameBegins() => ClocksBegan = now();
+
+    /// <summary>A told clock as this program reads it now: held to <see cref="ClockBound"/>, and whether it runs.</summary>
+    private (long Left, bool Runs) HeldToTheBound(long left, bool runs) =>
+        ClockBound() is { } bound && bound > left ? (bound, true) : (left, runs);
 
     /// <summary>
     /// The server's notice that a seat's time is out (<see cref="TimedOut"/>). Where the server never told the window's
@@ -1121,12 +1181,13 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     private long? CreatedClockLeft() =>
         CreatedClock * (100 - IdleLeadPercent) / 100 - (WaitsForHimFrom() is { } from ? now() - from : 0);
 
-    /// <summary>The time left on a seat's clock as the server last told it, run down while it runs; none if never told.</summary>
+    /// <summary>
+    /// The time left on a seat's clock as the server last told it, run down while it runs, and held to
+    /// <see cref="ClockBound"/>; none if never told.
+    /// </summary>
     public long? ClockLeft(int seat) =>
         clocks.TryGetValue(seat, out var clock)
-            ? clock.Armed
-                ? clock.Remaining - (now() - clock.At)
-                : clock.Remaining
+            ? HeldToTheBound(clock.Armed ? clock.Remaining - (now() - clock.At) : clock.Remaining, clock.Armed).Left
             : null;
 
     /// <summary>A new state is held: the time-outs told of before it are answered, and so is the turn handed in.</summary>

@@ -204,21 +204,24 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         TimedOutPrevSelection =
             gameActionsSnapshot is not null && match.InitData.JudgedBeforeReload is { IdleTimeUp: true };
         matchInitData = match.InitData;
-        // The judge counts the player's idle time and the clocks by the host's time, as the panels count it down.
+        // The judge counts the player's idle time and the clocks by the host's time, as the panels count it down, and
+        // on one count for as long as the program runs, so that when the game's clocks began carries over a reload.
         var time = Stage.Clock.Provider;
-        var started = time.GetTimestamp();
         judge = new AnswerJudge(
             gameID._ID,
             localPlayerID,
             new RulesHere(this),
-            () => (long)time.GetElapsedTime(started).TotalMilliseconds
+            () => (long)time.GetElapsedTime(0, time.GetTimestamp()).TotalMilliseconds
         )
         {
             CreatedClock = CreatedClockOf(matchInitData),
             // A game taken up again is built from the server's report, its record of the creation included; a new one
             // from the notice of its creation, until a report bears that out.
             CreationConfirmed = isReconnect,
+            Disagrees = Warn,
         };
+        if (!isReconnect && matchInitData.HeldBeforeReload is null && gameActionsSnapshot is null)
+            judge.GameBegins();
         // A game loaded again is the game that was held before: its seats are those it had.
         if (matchInitData.HeldBeforeReload is { } before)
             judge.Fix(before);
