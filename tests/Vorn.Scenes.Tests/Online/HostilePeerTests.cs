@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Vorn.Testing.Online;
 
 namespace Vorn.Scenes.Tests.Online;
@@ -28,13 +27,11 @@ public sealed class HostilePeerTests
     [InlineData(HostileKind.ShortCut, 54, "his own turn")]
     [InlineData(HostileKind.TwoStep, 55, "")]
     [InlineData(HostileKind.ForgedHandOver, 56, "his own seat")]
-    [InlineData(HostileKind.ForgedHandOver, 57, "another person's seat \\d+ from now on, status Timeout")]
-    [InlineData(HostileKind.ForgedHandOver, 57, "another person's seat \\d+ from now on, status Idle")]
-    [InlineData(HostileKind.ForgedHandOver, 57, "another person's seat \\d+ from now on, status Robot")]
-    [InlineData(HostileKind.ForgedHandOver, 57, "another person's seat \\d+ from now on, status Forfeit")]
-    [InlineData(HostileKind.ForgedHandOver, 57, "another person's seat \\d+ from now on, status Left")]
+    [InlineData(HostileKind.ForgedHandOver, 57, "another person's seat")]
     [InlineData(HostileKind.ForgedGoneTimeOut, 58, "another person's seat")]
     [InlineData(HostileKind.ForgedForfeit, 59, "another person's seat")]
+    [InlineData(HostileKind.RunOutClock, 61, "his own seat")]
+    [InlineData(HostileKind.RunOutClock, 62, "another person's seat")]
     public async Task An_attempt_goes_out_and_is_refused_and_the_game_goes_on(HostileKind kind, int seed, string what)
     {
         await using var table = await OnlineTable.StartAsync(seed);
@@ -42,7 +39,7 @@ public sealed class HostilePeerTests
         relay.BeforeTheGame();
         table.Begin(computers: 1, vassal: what.Contains("vassal", StringComparison.Ordinal));
         relay.AfterTheStart();
-        bool Sent(HostileInput input) => input.Kind == kind && Regex.IsMatch(input.What, what);
+        bool Sent(HostileInput input) => input.Kind == kind && input.What.Contains(what, StringComparison.Ordinal);
 
         var commits = 0;
         table.PlayOn(

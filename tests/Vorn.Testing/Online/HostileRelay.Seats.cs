@@ -28,11 +28,11 @@ public sealed partial class HostileRelay
     ];
 
     /// <summary>
-    /// Whether the relay tells a clock run out before its time-out. A told clock is taken as told, so this attempt is
-    /// refused only where the judge holds what is told to the time that can have passed; until then it stays out of the
-    /// draw.
+    /// Whether the relay tells a clock run out before its time-out. The attempt is refused only as long as the judge
+    /// holds a told clock to the time that can have passed since the game began; without that floor it is taken, and
+    /// stays out of the draw.
     /// </summary>
-    public bool TellsClocksRunOut { get; init; }
+    public bool TellsClocksRunOut { get; init; } = true;
 
     /// <summary>The seats that a relay's word named gone at a receiver, watched for the rest of the game.</summary>
     private readonly List<(HeadlessClient Victim, int Seat, HostileInput Input)> namedGone = [];
@@ -41,6 +41,18 @@ public sealed partial class HostileRelay
     private readonly HashSet<int> givenAwayByTheServer = [];
 
     private int aiLinesSeen;
+
+    /// <summary>The programs that saw the game begin, and when it began by the programs' clock.</summary>
+    private readonly HashSet<HeadlessClient> startedWithTheGame = [];
+
+    private long gameBegan;
+
+    /// <summary>Notes the programs that see the game begin: only they hold a told clock to the time since.</summary>
+    private void NoteTheGameBegins()
+    {
+        startedWithTheGame.UnionWith(table.Clients);
+        gameBegan = table.Host.Time.GetTimestamp();
+    }
 
     /// <summary>The results that each account sent at the game's end, the latest of each.</summary>
     private readonly Dictionary<int, List<FinalScore>> resultsSent = [];
@@ -129,6 +141,22 @@ public sealed partial class HostileRelay
         if (seat is not { } named)
             return true;
         var game = table.Game;
+        // A program started again did not see the game begin, and has nothing to hold a told clock to; late in a game, the
+        // game's own clock may have run down that far.
+        var why =
+            !startedWithTheGame.Contains(target) ? "to a program started again, which did not see the game begin"
+            : table.Host.Time.GetElapsedTime(gameBegan).TotalSeconds > game.Configuration.Timeout / 2.0
+                ? "where half of the game's own clock has passed since it began"
+            : null;
+        if (why is not null)
+        {
+            LeaveAsHonest(
+                HostilePath.ToldClock,
+                HostileKind.RunOutClock,
+                $"the clock of {Whose(target, named)} {named} told with 0 ms left, {why}"
+            );
+            return true;
+        }
         table.Server.Tell(
             target.Account,
             GameServerStandIn.Numbered(
