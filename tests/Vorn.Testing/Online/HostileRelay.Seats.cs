@@ -204,6 +204,9 @@ public sealed partial class HostileRelay
         // until then would rightly stand.
         if (waiting is not null || InFlight || CaughtUp().ToList() is not [_, ..] targets)
             return null;
+        // A told clock is held to the time since the game began only by a program that saw it begin: one of those first.
+        if (kind == HostileKind.RunOutClock && targets.Where(startedWithTheGame.Contains).ToList() is [_, ..] began)
+            targets = began;
         var target = targets[random.Next(targets.Count)];
         var game = table.Game;
         var draw = random.NextDouble();
