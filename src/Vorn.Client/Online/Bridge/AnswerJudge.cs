@@ -21,7 +21,8 @@ namespace Vorn.Client.Online.Bridge;
 /// </summary>
 /// <param name="now">
 /// Milliseconds of a clock that only goes forward, by which the players' clocks, a cut and the player's idle time are
-/// counted.
+/// counted. The judge of a game built again, after a reload or a stay in the menu, counts by the same clock, which
+/// <see cref="ClocksBegan"/> is carried on.
 /// </param>
 public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Func<long>? now = null)
 {
