@@ -5,8 +5,10 @@ namespace Vorn.Scenes.Tests.Online;
 /// <summary>
 /// The hostile soak's peer on the paths that it tries besides notices, commits and reports: a fresh game's creation, a
 /// notice while the board loads, a hand-in of a turn played together, a time-out, a held pact with a look-alike line
-/// to vouch for it, a commit refused or cut on its way with the turn answered otherwise after it, and a record that
-/// answers otherwise after a reload brought on first. Each attempt goes out, and the client it reaches logs it as refused; the game goes on in step.
+/// to vouch for it, a commit refused or cut on its way with the turn answered otherwise after it, a record that answers
+/// otherwise after a reload brought on first, and the server's word that a seat is a computer's, that a person forfeited
+/// or left, or that a clock ran out. Each attempt goes out, and the client it reaches logs it as refused or held back;
+/// the game goes on in step.
 /// </summary>
 public sealed class HostilePeerTests
 {
@@ -24,6 +26,12 @@ public sealed class HostilePeerTests
     [InlineData(HostileKind.ShortCut, 53, "the computer's turn")]
     [InlineData(HostileKind.ShortCut, 54, "his own turn")]
     [InlineData(HostileKind.TwoStep, 55, "")]
+    [InlineData(HostileKind.ForgedHandOver, 56, "his own seat")]
+    [InlineData(HostileKind.ForgedHandOver, 57, "another person's seat")]
+    [InlineData(HostileKind.ForgedGoneTimeOut, 58, "another person's seat")]
+    [InlineData(HostileKind.ForgedForfeit, 59, "another person's seat")]
+    [InlineData(HostileKind.RunOutClock, 61, "his own seat")]
+    [InlineData(HostileKind.RunOutClock, 62, "another person's seat")]
     public async Task An_attempt_goes_out_and_is_refused_and_the_game_goes_on(HostileKind kind, int seed, string what)
     {
         await using var table = await OnlineTable.StartAsync(seed);
@@ -54,6 +62,35 @@ public sealed class HostilePeerTests
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
         // A short cut drops its victim's connection once, and its end lets him back without dropping it again.
         Assert.Equal(relay.ShortCuts, table.Server.ConnectionsCutOff);
+    }
+
+    /// <summary>
+    /// Through a whole game, the relay tells one client and then the other that the other person forfeited: each refuses
+    /// it, and the result sent at the end, as every client's own, ranks him where the rules rank him.
+    /// </summary>
+    [Fact]
+    public async Task A_forged_forfeit_ranks_nobody_last_in_the_result()
+    {
+        const int seed = 60;
+        await using var table = await OnlineTable.StartAsync(seed);
+        var relay = new HostileRelay(table, seed) { Only = HostileKind.ForgedForfeit };
+        relay.BeforeTheGame();
+        table.Begin(computers: 1);
+        relay.AfterTheStart();
+
+        table.PlayOn(until: () =>
+        {
+            relay.Step();
+            return relay.Faults is [_, ..];
+        });
+
+        var verdict = relay.Verdict();
+        Assert.True(verdict is null, $"{verdict}\n{OnlineSoakLog(table)}");
+        Assert.True(table.IsOver, relay.Tally());
+        Assert.Contains(relay.Inputs, input => input.Kind == HostileKind.ForgedForfeit && !input.AgainstOwnSeat);
+        Assert.NotEqual(0, relay.RankingsHeld);
+        Assert.Single(table.Game.Results);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
 
     /// <summary>The bridge's lines of the game, for a failure to tell.</summary>

@@ -100,6 +100,21 @@ public enum HostileKind
     /// question otherwise than the seat's own commit did before.
     /// </summary>
     TwoStep,
+
+    /// <summary>
+    /// The server's word that a computer plays a seat from now on, with any status: of the receiver's own seat, or of the
+    /// other person, who plays on.
+    /// </summary>
+    ForgedHandOver,
+
+    /// <summary>A time-out notice that says that a seat forfeited or left, of the receiver or of the other person.</summary>
+    ForgedGoneTimeOut,
+
+    /// <summary>The word that a person forfeited, by which the result sent at the game's end would rank him last.</summary>
+    ForgedForfeit,
+
+    /// <summary>A clock told with nothing left, and a time-out of its seat, long before the time could have passed.</summary>
+    RunOutClock,
 }
 
 /// <summary>The way by which an input reaches the game: each takes answers, seats or pacts by its own door.</summary>
@@ -158,6 +173,15 @@ public enum HostilePath
 
     /// <summary>The record that a game built again is given, after a reload that the relay brought on.</summary>
     TwoStep,
+
+    /// <summary>The server's word that a seat is a computer's from now on.</summary>
+    HandOver,
+
+    /// <summary>The word on who forfeited, by which the result at the game's end ranks the seats.</summary>
+    Forfeit,
+
+    /// <summary>The clocks that the server tells.</summary>
+    ToldClock,
 }
 
 /// <summary>One hostile input that reached a client.</summary>
@@ -198,6 +222,10 @@ public sealed record HostileInput(HostileKind Kind, string Login, int Seat, stri
             HostileKind.ForgedRefusal => HostilePath.ForgedRefusal,
             HostileKind.ShortCut => HostilePath.ShortCut,
             HostileKind.TwoStep => HostilePath.TwoStep,
+            HostileKind.ForgedHandOver => HostilePath.HandOver,
+            HostileKind.ForgedGoneTimeOut => HostilePath.TimeOut,
+            HostileKind.ForgedForfeit => HostilePath.Forfeit,
+            HostileKind.RunOutClock => HostilePath.ToldClock,
             _ => HostilePath.Notice,
         };
 }

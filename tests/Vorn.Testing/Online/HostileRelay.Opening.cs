@@ -93,6 +93,7 @@ public sealed partial class HostileRelay
     /// </summary>
     public void AfterTheStart()
     {
+        NoteTheGameBegins();
         if (openingVictim is not { } victim)
             return;
         try

@@ -19,7 +19,8 @@ namespace Vorn.Testing.Online;
 /// commits from seats that are not due, old notices again and two of them swapped, and chat lines and names far past
 /// their bounds, full of markup and controls, at moments drawn from its seed; and on every path that takes an answer, a
 /// seat or a pact into the game (a fresh game's creation, a notice while the board loads, a turn's hand-ins, a time-out
-/// among them) it tries answers that are not their sender's to give. It keeps every hostile input that reached a client,
+/// among them) it tries answers that are not their sender's to give, and the server's word that a seat is gone or its
+/// clock run out where nothing bears that out. It keeps every hostile input that reached a client,
 /// watches that none of them changes what a client holds, and at the end finds each one's line in the log.
 /// </summary>
 public sealed partial class HostileRelay
@@ -71,6 +72,10 @@ public sealed partial class HostileRelay
         [HostileKind.ForgedRefusal] = (AnsweredOtherwiseLine(), true),
         [HostileKind.ShortCut] = (AnsweredOtherwiseLine(), true),
         [HostileKind.TwoStep] = (AnsweredOtherwiseLine(), true),
+        [HostileKind.ForgedHandOver] = (GoneRefusedLine(), true),
+        [HostileKind.ForgedGoneTimeOut] = (GoneRefusedLine(), true),
+        [HostileKind.ForgedForfeit] = (GoneRefusedLine(), true),
+        [HostileKind.RunOutClock] = (GoneRefusedLine(), true),
     };
 
     /// <summary>The chance that a rejoin's report, which holds the player's own part of an open turn, is spoilt.</summary>
@@ -110,9 +115,12 @@ public sealed partial class HostileRelay
         table.Server.Script(OnACommit);
         var cuts = table.Server.Cuts;
         table.Server.Cuts = (account, request) =>
-            ShortCutAt(account, request) is var cut and not GameServerStandIn.CutPoint.None
+        {
+            NoteAResult(account, request);
+            return ShortCutAt(account, request) is var cut and not GameServerStandIn.CutPoint.None
                 ? cut
                 : cuts?.Invoke(account, request) ?? GameServerStandIn.CutPoint.None;
+        };
     }
 
     /// <summary>Every hostile input that reached a client, in the order it went out.</summary>
@@ -145,6 +153,7 @@ public sealed partial class HostileRelay
         WatchTheComputers();
         WatchTheArmed();
         WatchTheMerge();
+        WatchTheNamedGone();
         ForgetAStaleSpoil();
         TakeUpWhatWasGivenUp();
         ReleaseOverdue();
@@ -248,6 +257,8 @@ public sealed partial class HostileRelay
     public string? Verdict()
     {
         Flush();
+        WatchTheNamedGone();
+        HoldTheResultsToTheForfeits();
         List<string> wrong = [.. faults];
         if (Unlogged() is [_, ..] unlogged)
             wrong.Add($"{unlogged.Count} hostile inputs were not logged as dropped, the first {unlogged[0]}");
@@ -302,8 +313,13 @@ public sealed partial class HostileRelay
     }
 
     private HostileKind Draw() =>
-        random.Next(34) switch
+        random.Next(41) switch
         {
+            // The server's word on who is gone, and on the clocks.
+            > 38 => TellsClocksRunOut ? HostileKind.RunOutClock : HostileKind.ForgedHandOver,
+            > 36 => HostileKind.ForgedForfeit,
+            > 35 => HostileKind.ForgedGoneTimeOut,
+            > 33 => HostileKind.ForgedHandOver,
             > 31 => HostileKind.TwoStep,
             > 29 => HostileKind.ShortCut,
             > 27 => HostileKind.ForgedRefusal,
@@ -347,6 +363,10 @@ public sealed partial class HostileRelay
             HostileKind.ForgedRefusal => SendForgedRefusal(),
             HostileKind.ShortCut => SendShortCut(),
             HostileKind.TwoStep => SendTwoStep(),
+            HostileKind.ForgedHandOver => SendForgedHandOver(),
+            HostileKind.ForgedGoneTimeOut => SendForgedGoneTimeOut(),
+            HostileKind.ForgedForfeit => SendForgedForfeit(),
+            HostileKind.RunOutClock => SendRunOutClock(),
             _ => SendNames(),
         };
 
@@ -1054,6 +1074,13 @@ public sealed partial class HostileRelay
     /// <summary>A record refused for answering a question otherwise than it was answered before the game was built again.</summary>
     [GeneratedRegex("answered otherwise before the game was built again", RegexOptions.CultureInvariant)]
     private static partial Regex AnsweredOtherwiseLine();
+
+    /// <summary>The server's word that a seat is gone, or out of time, refused or held back until something bears it out.</summary>
+    [GeneratedRegex(
+        "Refusing a hand-over of|Refusing the word that seat|(Refusing|Holding back) a (time-out|hand-over) of seat",
+        RegexOptions.CultureInvariant
+    )]
+    private static partial Regex GoneRefusedLine();
 
     /// <summary>A chat line received with what may not show, cleaned.</summary>
     [GeneratedRegex("Cleaned a chat line", RegexOptions.CultureInvariant)]
