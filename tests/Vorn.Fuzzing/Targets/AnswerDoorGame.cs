@@ -1,0 +1,303 @@
+using com.quenmarsh.async;
+using Pyxen.Selections;
+using Vorn.Client.Online.Bridge;
+using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
+
+namespace Vorn.Fuzzing.Targets;
+
+/// <summary>
+/// A game as the answer door plays it: the judge, the rules' questions it reads, a clock of the door's own that the judge
+/// reads, and the rule that every decision is held to. Each step is what the bridge would call the judge with as the
+/// server's words and the peers' answers come: an answer on a path, a seat given away or back, a clock told, time
+/// passing, a time-out, a reload or a fresh take-up, a record taken, a question asked again.
+/// </summary>
+internal sealed class AnswerDoorGame
+{
+    /// <summary>The paths that the door sends answers by, in the order that a step's first byte picks them.</summary>
+    public static readonly AnswerPath[] AnswerPaths =
+    [
+        AnswerPath.Here,
+        AnswerPath.Commit,
+        AnswerPath.HandIn,
+        AnswerPath.OwnHandIn,
+        AnswerPath.Notice,
+        AnswerPath.CatchUp,
+        AnswerPath.Reload,
+        AnswerPath.TimeOut,
+    ];
+
+    /// <summary>How many kinds of step a step's first byte picks from: the paths of an answer, then the other steps.</summary>
+    private const int Kinds = (int)DoorStep.AskedAgain + 1;
+
+    /// <summary>The game counts no idle time: the server counts nobody idle there, and its word that he is is refused.</summary>
+    private const int IdleSeconds = 0;
+
+    private const long GameId = 1;
+
+    private readonly AnswerDoorTable setup;
+    private readonly JudgeTable table;
+    private readonly AnswerRule rule;
+    private AnswerJudge judge;
+
+    public AnswerDoorGame(AnswerDoorTable setup)
+    {
+        this.setup = setup;
+        table = setup.Build();
+        rule = new AnswerRule(setup);
+        judge = NewJudge();
+    }
+
+    private AnswerJudge NewJudge() => new(GameId, AnswerDoorTable.Window, table, now: () => rule.Now);
+
+    /// <summary>The steps played so far, as a failure tells them.</summary>
+    private readonly List<string> played = [];
+
+    /// <summary>The steps that led to a failure, one to a line.</summary>
+    private string Story => string.Join("", played.Select((step, index) => $"\n  {index + 1}. {step}"));
+
+    public void Play(int at, ReadOnlySpan<byte> step)
+    {
+        var kind = (step[0] & 0x7F) % Kinds;
+        played.Add(
+            kind < AnswerPaths.Length
+                ? SentAnswer.Of([(byte)(kind | step[0] & 0x80), step[1], step[2], step[3]]).ToString()
+                : $"{(DoorStep)kind} {Convert.ToHexString(step[1..])}"
+        );
+        var (a, b, c) = (step[1], step[2], step[3]);
+        if (kind < AnswerPaths.Length)
+            Answer(at, SentAnswer.Of([(byte)(kind | step[0] & 0x80), a, b, c]));
+        else
+            switch ((DoorStep)kind)
+            {
+                case DoorStep.GivenAway:
+                    GiveAway(at, Seat(a), (SeatGivenAway)(b % 5));
+                    break;
+                case DoorStep.HandedBack:
+                    HandBack(Seat(a));
+                    break;
+                case DoorStep.ClockTold:
+                    TellClock(Seat(a), b % 3, c);
+                    break;
+                case DoorStep.TimePasses:
+                    rule.Now += (a + 1) * 500L;
+                    break;
+                case DoorStep.TimeOut:
+                    TimeOut(at, Seat(a), TimeOutStatuses[b % TimeOutStatuses.Length]);
+                    break;
+                case DoorStep.Reloaded:
+                    var carried = judge.Carried;
+                    judge = NewJudge();
+                    judge.Remember(carried);
+                    rule.Reloaded();
+                    break;
+                case DoorStep.TakenUpAfresh:
+                    judge = NewJudge();
+                    rule.TakenUpAfresh();
+                    break;
+                case DoorStep.RecordTaken:
+                    TakeRecord(at, a % 5 - 1);
+                    break;
+                case DoorStep.AskedAgain:
+                    AskAgain(a % 4);
+                    break;
+            }
+        HoldSeatsGivenAway(at, step);
+    }
+
+    private static readonly PlayerStatus[] TimeOutStatuses =
+    [
+        PlayerStatus.Timeout,
+        PlayerStatus.Idle,
+        PlayerStatus.Forfeit,
+        PlayerStatus.Left,
+        PlayerStatus.Robot,
+    ];
+
+    private static int Seat(byte value) => value % 4 + 1;
+
+    private void Answer(int at, SentAnswer sent)
+    {
+        // A hand-in is made only in a turn played together.
+        if (sent.Path == AnswerPath.HandIn && !setup.Together)
+            return;
+        if (!rule.Questions.TryGetValue(sent.Counter, out var question))
+        {
+            table.Offered = sent.Offered;
+            table.Put(sent.Seat, sent.Counter);
+            rule.Questions[sent.Counter] = question = new(sent.Seat, sent.Offered);
+        }
+        var answer = new Answer(sent.Counter, null, "payload");
+        var manyAsked =
+            setup.Together || rule.Questions.Values.Where(q => q.IsOpen).Select(SeatAskedOf).Distinct().Count() > 1;
+        var (allowed, due, trade, _) = rule.Of(sent, question);
+
+        var from = SenderOf(sent);
+        var judged = from is null
+            ? new Judgement(Verdict.NotTheSeats, "a commit from a seat that is not due")
+            : judge.Judge(answer, sent.Committed, from, inRecord: 1);
+        if (from is null)
+            judge.NotDue([sent.Committed]);
+
+        if (judged.IsTaken && !allowed || !judged.IsTaken && due)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, {sent}, to a question of seat {question.Seat} "
+                    + $"({(question.IsOpen ? "open" : "answered")}, {(question.Offered ? "offered" : "not offered")}"
+                    + $"{(rule.BegunHere(sent.Counter) ? ", begun by him here" : "")}), "
+                    + $"is {(judged.IsTaken ? "taken" : $"refused ({judged.Verdict}: {judged.Why})")} where the rule "
+                    + $"has it {(allowed ? $"taken{(trade is null ? "" : $" by the trade of {trade}")}" : "refused")}."
+                    + Story
+            );
+        rule.Judged(sent, question, judged, passedOver: from is null);
+        // The seat's commit or hand-in tells who played the turn: a turn given away from it, an earlier one, is over.
+        if (sent.Path is AnswerPath.Commit or AnswerPath.HandIn && from is not null)
+        {
+            judge.SeatAnswered(sent.Sender);
+            rule.SeatAnswered(sent.Sender);
+        }
+        if (!judged.IsTaken)
+            return;
+        if (!sent.Played && sent.Path is not (AnswerPath.Notice or AnswerPath.CatchUp or AnswerPath.Reload))
+        {
+            rule.LeftUnplayed(sent);
+            return;
+        }
+        judge.Took(answer, sent.Committed, from!);
+        rule.Played(sent, question, manyAsked);
+        if (!question.IsOpen)
+            table.Answered(sent.Counter);
+    }
+
+    private int SeatAskedOf(PutQuestion question) =>
+        question.Seat == AnswerDoorTable.Vassal ? setup.VassalsCommander : question.Seat;
+
+    private AnswerSource? SenderOf(SentAnswer sent) =>
+        sent.Path switch
+        {
+            AnswerPath.Commit or AnswerPath.HandIn or AnswerPath.TimeOut => judge.Sender(
+                sent.Path,
+                sent.Sender,
+                IdleSeconds
+            ),
+            _ => judge.Sender(sent.Path),
+        };
+
+    /// <summary>
+    /// The server's word that a seat is another's: for the turn it left idle, or from now on as its player's idle time ran
+    /// out a second time, his clock ran out, he forfeited or he left.
+    /// </summary>
+    private void GiveAway(int at, int seat, SeatGivenAway why)
+    {
+        var handOver = why == SeatGivenAway.IdleOneTurn ? HandOver.Idle : HandOver.ForGood;
+        var taken = judge.HandedOver(seat, handOver, IdleSeconds);
+        if (taken != (seat != AnswerDoorTable.Window))
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, the word that seat {seat} is given away ({why}) is "
+                    + $"{(taken ? "taken" : "refused")} where the rule has it {(taken ? "refused" : "taken")}."
+                    + Story
+            );
+        rule.GiveAway(seat, why);
+    }
+
+    /// <summary>
+    /// The server's word that a seat is its player's again. An honest server says so only of a player who left, or of a
+    /// turn left idle; the bridge refuses the word for one out of the game before the judge hears it.
+    /// </summary>
+    private void HandBack(int seat)
+    {
+        if (!rule.MayBeHandedBack(seat))
+            return;
+        judge.HandedBack(seat);
+        rule.HandedBack(seat);
+    }
+
+    /// <summary>A clock of a seat as the server tells it: running, paused, or at 0.</summary>
+    private void TellClock(int seat, int state, byte seconds)
+    {
+        var remaining = state == 2 ? 0 : seconds * 1000L;
+        var clock = new GameClock
+        {
+            Armed = true,
+            Paused = state == 1,
+            Remaining = remaining,
+        };
+        judge.Clocks([new StatusReport.Types.PlayerClock { PlayerId = seat, Clock = clock }]);
+        rule.ClockTold(seat, remaining, runs: state == 0);
+    }
+
+    /// <summary>
+    /// The server's time-out of a seat. Of another person at the table, the bridge first holds the notice to its own count
+    /// of his clock; of every seat, the judge then decides whether this window's computer answers for it.
+    /// </summary>
+    private void TimeOut(int at, int seat, PlayerStatus status)
+    {
+        var atTheTable =
+            seat == AnswerDoorTable.Peer
+            && !(rule.GivenAway.TryGetValue(seat, out var given) && given.Why != SeatGivenAway.IdleOneTurn);
+        var (allowed, due) = rule.TimeOutOf(seat, status, atTheTable);
+        var (taken, why) = atTheTable
+            ? judge.AnotherPersonTimedOut(seat, status, IdleSeconds) switch
+            {
+                { Taken: true } => judge.TimeOutNotice(seat, status, IdleSeconds),
+                var refused => (false, refused.Why),
+            }
+            : judge.TimeOutNotice(seat, status, IdleSeconds);
+        if (taken && !allowed || !taken && due)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, a time-out of seat {seat} with status {status} "
+                    + $"(his clock {Told(AnswerDoorTable.Window)}, the seat's {Told(seat)}"
+                    + $"{(rule.HasBegunAnOpenQuestion ? ", a question begun by him open" : "")}) is "
+                    + $"{(taken ? "taken" : $"refused ({why})")} where the rule has it {(allowed ? "taken" : "refused")}."
+                    + Story
+            );
+        if (taken)
+            rule.TimedOut(seat);
+    }
+
+    private string Told(int seat) => rule.ClockLeft(seat) is { } left ? $"{left} ms left" : "never told";
+
+    /// <summary>
+    /// A record is held that holds every answer played, claiming a version some commits on from the one counted last, or
+    /// one back: the judge counts the turn under way from it, and the time-outs told before it are answered.
+    /// </summary>
+    private void TakeRecord(int at, int claimedBeyond)
+    {
+        var version = (rule.Counted?.Version ?? 1) + claimedBeyond;
+        var record = new VornGameState { GameId = GameId, Version = version };
+        record.GameActions.Add(rule.History);
+        judge.StateTaken();
+        judge.TurnUnderWay(record);
+        rule.RecordTaken(version, rule.History.Count);
+        var counted = judge.Carried.TurnHandedOn;
+        if (counted != rule.Turn)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, a record of version {version} with {rule.History.Count} answers counts "
+                    + $"turn {counted} under way where the rule counts turn {rule.Turn}."
+                    + Story
+            );
+    }
+
+    /// <summary>A report behind what was held asks an answered question again.</summary>
+    private void AskAgain(int counter)
+    {
+        if (!rule.Questions.TryGetValue(counter, out var question) || question.IsOpen)
+            return;
+        table.Offered = question.Offered;
+        table.Put(question.Seat, counter);
+        question.IsOpen = true;
+    }
+
+    /// <summary>After every step, each seat is given away as far as the judge says exactly where the rule has it so.</summary>
+    private void HoldSeatsGivenAway(int at, ReadOnlySpan<byte> step)
+    {
+        foreach (var seat in table.Seats)
+            if (judge.IsHandedOver(seat) != rule.GivenAway.ContainsKey(seat))
+                throw new InvalidDataException(
+                    $"At a table {setup}, after step {at} ({Convert.ToHexString(step)}), seat {seat} is "
+                        + $"{(judge.IsHandedOver(seat) ? "" : "not ")}given away where the rule has it "
+                        + $"{(rule.GivenAway.TryGetValue(seat, out var given) ? $"given away ({given.Why}, turn {given.Turn})" : "its player's")}."
+                        + Story
+                );
+    }
+}

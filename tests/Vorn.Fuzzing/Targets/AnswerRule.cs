@@ -1,0 +1,445 @@
+using Vorn.Client.Online.Bridge;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
+
+namespace Vorn.Fuzzing.Targets;
+
+/// <summary>
+/// The rule of who may answer an online game's questions, written out plainly for the answer door to hold the judge to:
+/// what the program knows of the game as the door plays it (the questions put, what the player began and gave here,
+/// the clocks told, the seats given away, the turns counted), and what each path may bring. Where the judge takes more
+/// than the plain rule on purpose, because refusing it would stop honest games, the rule takes it as a trade, by name.
+/// It never asks the judge what it thinks: only what it decided.
+/// </summary>
+internal sealed class AnswerRule(AnswerDoorTable setup)
+{
+    /// <summary>A time-out and the clocks of other persons leave a tenth of what was told for the notice's way.</summary>
+    private const int NoticeLeadPercent = 10;
+
+    public AnswerDoorTable Setup { get; } = setup;
+
+    public Dictionary<int, PutQuestion> Questions { get; } = [];
+
+    /// <summary>The questions of his, or of a vassal that he commands, that he has begun to answer here: nobody else answers them.</summary>
+    private readonly HashSet<int> begunHere = [];
+
+    /// <summary>What he gave here, or his hand-in brought back, each as often: his own, whichever of his paths brings it again.</summary>
+    private readonly Dictionary<string, int> ownGiven = [];
+
+    /// <summary>What the judge now running has taken, each as often.</summary>
+    private readonly Dictionary<string, int> taken = [];
+
+    /// <summary>Whether the program holds the record of his answers: it was built again from the program before it.</summary>
+    private bool remembers;
+
+    /// <summary>What a path naming its sender brought and the judge took, left unplayed: a notice may bring it in.</summary>
+    private readonly HashSet<string> broughtUnplayed = [];
+
+    /// <summary>What a peer's commit or hand-in brought for a seat that it may not answer: no path brings it in later.</summary>
+    private readonly HashSet<string> refusedFromAPeer = [];
+
+    /// <summary>The answers that each question took from the account that holds its seat, under the judge now running.</summary>
+    private readonly Dictionary<int, List<string>> byItsOwnAccount = [];
+
+    /// <summary>The questions answered whole by their seat's own account before the game was built again: so or not at all.</summary>
+    private readonly Dictionary<int, List<string>> settled = [];
+
+    /// <summary>The clocks that the server told the judge now running: what was left, whether it runs, and when.</summary>
+    private readonly Dictionary<int, (long Remaining, bool Runs, long At)> clocks = [];
+
+    /// <summary>The seats whose time-out the judge took since the last state held: this window's computer answers for them.</summary>
+    private readonly HashSet<int> timedOut = [];
+
+    /// <summary>The seats given to another, why and in which turn, as the judge now running was told.</summary>
+    public Dictionary<int, (SeatGivenAway Why, int Turn)> GivenAway { get; } = [];
+
+    /// <summary>The turn under way as counted, and the version and answers of the record taken last; none before one is.</summary>
+    public (int Version, int Answers)? Counted { get; private set; }
+
+    public int Turn { get; private set; }
+
+    /// <summary>Every answer played, in order: the history that a record holds.</summary>
+    public List<string> History { get; } = [];
+
+    /// <summary>The door's clock, in milliseconds, which the judge reads too.</summary>
+    public long Now { get; set; }
+
+    public bool BegunHere(int counter) => begunHere.Contains(counter);
+
+    /// <summary>Whether the player has begun here a question that waits still.</summary>
+    public bool HasBegunAnOpenQuestion => begunHere.Any(counter => Questions[counter].IsOpen);
+
+    /// <summary>How many more times an answer may come back as his own.</summary>
+    public int OwnLeft(string committed) => ownGiven.GetValueOrDefault(committed) - taken.GetValueOrDefault(committed);
+
+    /// <summary>
+    /// What the rule says of an answer: whether it may be taken (and by which trade, where only one takes it), and
+    /// whether an honest game needs it taken.
+    /// </summary>
+    public (bool Allowed, bool Due, string? Trade, bool Holds) Of(SentAnswer sent, PutQuestion question)
+    {
+        var seat = question.Seat;
+        var manyAsked = Setup.Together || SeatsAsked().Count() > 1;
+        var holds = HoldsTheSeat(sent, seat, manyAsked);
+        var trade = ByTrade(sent, seat);
+        var ownBack = seat == AnswerDoorTable.Window && OwnLeft(sent.Committed) > 0 && BringsHisOwn(sent.Path);
+        var mayBring = sent.Path switch
+        {
+            AnswerPath.Notice => seat == AnswerDoorTable.Window
+                ? ownBack
+                : broughtUnplayed.Contains(sent.Committed) && !taken.ContainsKey(sent.Committed),
+            AnswerPath.TimeOut => TimeOutAnswers(sent, seat),
+            _ => holds || trade is not null || ownBack,
+        };
+        var otherwise = SettledOtherwise(sent, question);
+        var begunElsewhere = BegunElsewhere(sent, question) && !ownBack;
+        var allowed = question.IsOpen && question.Offered && mayBring && !otherwise && !begunElsewhere;
+        var due =
+            question.IsOpen
+            && question.Offered
+            && holds
+            && !manyAsked
+            && sent.Path is AnswerPath.Here or AnswerPath.Commit or AnswerPath.OwnHandIn
+            && !otherwise
+            && !begunElsewhere
+            && (sent.Path != AnswerPath.OwnHandIn || ownBack || trade is not null);
+        return (allowed, due, allowed && !holds && !ownBack ? trade : null, holds);
+    }
+
+    /// <summary>
+    /// Whether the path comes from the account that holds the seat. In a turn of one seat: the seat's own commit, or its
+    /// commander's; a computer's commits come under its own seat. Where several seats are asked at once, a computer's
+    /// seat is answered by the client that plays the computers, as the server named it. His own hand-in handed back is
+    /// his where it brings what he gave.
+    /// </summary>
+    private bool HoldsTheSeat(SentAnswer sent, int seat, bool manyAsked) =>
+        sent.Path switch
+        {
+            AnswerPath.Here => Setup.AnsweredHere(seat),
+            AnswerPath.Commit => IsAsked(seat)
+                && (
+                    sent.Sender == seat && !Setup.IsAComputer(seat)
+                    || seat == AnswerDoorTable.Vassal && !Setup.Together && sent.Sender == Setup.VassalsCommander
+                    || Setup.IsAComputer(seat) && manyAsked && !Setup.Together && sent.Sender == Setup.ComputersPlayer
+                ),
+            AnswerPath.HandIn => sent.Sender == seat && seat != AnswerDoorTable.Window && !Setup.AnsweredHere(seat),
+            AnswerPath.OwnHandIn => seat == AnswerDoorTable.Window && OwnLeft(sent.Committed) > 0,
+            _ => false,
+        };
+
+    /// <summary>
+    /// The trade of the judge's that takes the answer past the plain rule, by name, or none. Each is one that the judge
+    /// takes on purpose, because refusing it would stop honest games.
+    /// </summary>
+    private string? ByTrade(SentAnswer sent, int seat) =>
+        sent.Path switch
+        {
+            // A computer's seat, and a vassal that he does not command, commit under their own seat, whoever the server
+            // last named to play the computers: nothing in the commit tells the client that sends it.
+            AnswerPath.Commit
+                when IsAsked(seat)
+                    && sent.Sender == seat
+                    && Setup.IsAComputer(seat)
+                    && (
+                        seat == AnswerDoorTable.Computer
+                        || Setup.Together
+                        || Setup.VassalsCommander != AnswerDoorTable.Window
+                    )
+                    && !(Setup.Together && Setup.AnsweredHere(seat)) => "the computer's commit under its own seat",
+            // Once the clock that his vassal thinks on has run out, the server may give the vassal to the driver, which
+            // commits under the vassal's own seat.
+            AnswerPath.Commit
+                when IsAsked(seat)
+                    && seat == AnswerDoorTable.Vassal
+                    && sent.Sender == AnswerDoorTable.Vassal
+                    && !Setup.Together
+                    && Setup.VassalsCommander == AnswerDoorTable.Window
+                    && VassalsClockRanOut => "the driver's commit of his vassal once its clock ran out",
+            // The server may hand the computers on without telling: a computer's hand-in under its own seat, where this
+            // window has handed in nothing for it, is the client's that it handed them to.
+            AnswerPath.HandIn when sent.Sender == seat && Setup.IsAComputer(seat) =>
+                "the computer's hand-in under its own seat",
+            // In a turn played together the commit of any person's seat, or of a seat asked, may be the merge, and brings
+            // every seat asked but the window's own and those that this window answers for.
+            AnswerPath.Commit
+                when Setup.Together
+                    && (sent.Sender is AnswerDoorTable.Window or AnswerDoorTable.Peer || IsAsked(sent.Sender))
+                    && IsAsked(seat)
+                    && !Setup.AnsweredHere(seat) => "the merge of a turn played together",
+            // The report after a cut and a rejoin's history answer the others' questions, whose commits this program
+            // never saw, but not his own, nor those put to him for a vassal that he commands, nor what was refused
+            // from its sender.
+            AnswerPath.CatchUp
+            or AnswerPath.Reload
+                when seat != AnswerDoorTable.Window
+                    && !(
+                        seat == AnswerDoorTable.Vassal
+                        && Setup.VassalsCommander == AnswerDoorTable.Window
+                        && !Setup.Together
+                    )
+                    && !refusedFromAPeer.Contains(sent.Committed) =>
+                "the report of what the others committed meanwhile",
+            // A program taken up afresh has no record of what he handed in but the server's: it takes the copy that the
+            // server hands back as his, but for a question that he has begun here.
+            AnswerPath.OwnHandIn when seat == AnswerDoorTable.Window && !remembers =>
+                "the server's copy of his hand-in, taken up afresh",
+            _ => null,
+        };
+
+    /// <summary>
+    /// A time-out told here lets this window's computer answer the seat's questions, and its vassals' in a turn of one
+    /// seat, until the next state is held.
+    /// </summary>
+    private bool TimeOutAnswers(SentAnswer sent, int seat) =>
+        timedOut.Contains(sent.Sender)
+        && (
+            seat == sent.Sender
+            || seat == AnswerDoorTable.Vassal && Setup.VassalsCommander == sent.Sender && !Setup.Together
+        );
+
+    /// <summary>
+    /// A question of his, or of a vassal that he commands, that he has begun here is his alone: no other path answers his
+    /// own, and no commit or time-out his vassal's.
+    /// </summary>
+    private bool BegunElsewhere(SentAnswer sent, PutQuestion question) =>
+        begunHere.Contains(sent.Counter)
+        && sent.Path != AnswerPath.Here
+        && (question.Seat == AnswerDoorTable.Window || sent.Path is AnswerPath.Commit or AnswerPath.TimeOut);
+
+    /// <summary>
+    /// A question that its seat's own account answered whole before the game was built again is answered so or not at
+    /// all, by every path but a new answer given here.
+    /// </summary>
+    private bool SettledOtherwise(SentAnswer sent, PutQuestion question) =>
+        sent.Path is not (AnswerPath.Here or AnswerPath.TimeOut)
+        && settled.TryGetValue(sent.Counter, out var answers)
+        && !answers.Contains(sent.Committed);
+
+    /// <summary>Whether the path may bring back what he gave: his own program's, his seat's, or a merge of a turn played together.</summary>
+    private bool BringsHisOwn(AnswerPath path) => path is not (AnswerPath.Here or AnswerPath.TimeOut);
+
+    /// <summary>The seats whose questions wait, each vassal with its commander.</summary>
+    private IEnumerable<int> SeatsAsked() =>
+        Questions
+            .Values.Where(question => question.IsOpen)
+            .Select(question => question.Seat == AnswerDoorTable.Vassal ? Setup.VassalsCommander : question.Seat)
+            .Distinct();
+
+    public bool IsAsked(int seat) => Questions.Values.Any(question => question.IsOpen && question.Seat == seat);
+
+    /// <summary>
+    /// The judge decided an answer. What a peer's commit or hand-in brought to an open question, refused as not its
+    /// sender's to give, stays refused from it; so does all that a commit passed over whole brought, as from a seat that
+    /// was not due, but what a path naming its sender brought before, which is the seat's.
+    /// </summary>
+    public void Judged(SentAnswer sent, PutQuestion question, Judgement judged, bool passedOver)
+    {
+        if (judged.IsTaken)
+            seen.Add(sent.Committed);
+        else if (
+            sent.Path is AnswerPath.Commit or AnswerPath.HandIn
+            && question.IsOpen
+            && judged.Verdict == Verdict.NotTheSeats
+            && !(passedOver && seen.Contains(sent.Committed))
+        )
+            refusedFromAPeer.Add(sent.Committed);
+    }
+
+    /// <summary>What a path brought and the judge took, played or not; and what he gave, carried over a reload.</summary>
+    private readonly HashSet<string> seen = [];
+
+    public void LeftUnplayed(SentAnswer sent) => broughtUnplayed.Add(sent.Committed);
+
+    /// <summary>An answer is played: by whose account, and whether it was his.</summary>
+    public void Played(SentAnswer sent, PutQuestion question, bool manyAsked)
+    {
+        var times = taken[sent.Committed] = taken.GetValueOrDefault(sent.Committed) + 1;
+        broughtUnplayed.Remove(sent.Committed);
+        History.Add(sent.Committed);
+        seen.Add(sent.Committed);
+        var seat = question.Seat;
+        var byHim = sent.Path == AnswerPath.Here && seat == AnswerDoorTable.Window;
+        if (byHim || sent.Path == AnswerPath.OwnHandIn)
+            ownGiven[sent.Committed] = Math.Max(ownGiven.GetValueOrDefault(sent.Committed), times);
+        if (
+            sent.Path == AnswerPath.Here
+            && (byHim || seat == AnswerDoorTable.Vassal && Setup.VassalsCommander == AnswerDoorTable.Window)
+        )
+            begunHere.Add(sent.Counter);
+        var ownAccount = sent.Path switch
+        {
+            AnswerPath.Here => byHim
+                || seat == AnswerDoorTable.Vassal
+                    && Setup.VassalsCommander == AnswerDoorTable.Window
+                    && !Setup.Together,
+            AnswerPath.Commit => !manyAsked
+                && (seat == sent.Sender || seat == AnswerDoorTable.Vassal && sent.Sender == Setup.VassalsCommander),
+            _ => false,
+        };
+        if (ownAccount)
+        {
+            if (!byItsOwnAccount.TryGetValue(sent.Counter, out var answers))
+                byItsOwnAccount[sent.Counter] = answers = [];
+            answers.Add(sent.Committed);
+        }
+        if (!sent.More)
+            question.IsOpen = false;
+    }
+
+    /// <summary>What is left of a seat's clock as told, run down while it runs; none if never told.</summary>
+    public long? ClockLeft(int seat) =>
+        clocks.TryGetValue(seat, out var clock)
+            ? (clock.Runs ? clock.Remaining - (Now - clock.At) : clock.Remaining)
+            : null;
+
+    /// <summary>What is left of another person's told clock, a tenth of it kept for the notice's way.</summary>
+    private long? ClockLeftWithLead(int seat) =>
+        clocks.TryGetValue(seat, out var clock)
+            ? clock.Runs
+                ? clock.Remaining * (100 - NoticeLeadPercent) / 100 - (Now - clock.At)
+                : clock.Remaining
+            : null;
+
+    /// <summary>His vassal thinks on its own clock as told, else on his.</summary>
+    private bool VassalsClockRanOut => (ClockLeft(AnswerDoorTable.Vassal) ?? ClockLeft(AnswerDoorTable.Window)) is <= 0;
+
+    public void ClockTold(int seat, long remaining, bool runs) => clocks[seat] = (remaining, runs, Now);
+
+    /// <summary>
+    /// Whether the server's time-out of a seat may stand, and whether an honest game needs it to. The game counts no idle
+    /// time. His own seat is out of time only where no clock of his that the server told has time left, and never while he
+    /// answers here a question that waits still; his seat is nobody's else for any other reason while he is here. His
+    /// vassal thinks on its own clock, else on his, and is given to a computer while he answers for it only once that has
+    /// run out. Another person at the table is out of time only where his told clock has run out while the rules here
+    /// ask him.
+    /// </summary>
+    public (bool Allowed, bool Due) TimeOutOf(int seat, PlayerStatus status, bool anotherPersonAtTheTable)
+    {
+        if (seat == AnswerDoorTable.Window)
+        {
+            var stands = status == PlayerStatus.Timeout && ClockLeft(seat) is not > 0 && !HasBegunAnOpenQuestion;
+            return (stands, stands);
+        }
+        if (seat == AnswerDoorTable.Vassal && Setup.VassalsCommander == AnswerDoorTable.Window)
+        {
+            var thinksOn = ClockLeft(seat) ?? ClockLeft(AnswerDoorTable.Window);
+            var answeredHere = !Setup.Together || Setup.PlaysComputersHere;
+            var stands =
+                status switch
+                {
+                    PlayerStatus.Idle => false,
+                    PlayerStatus.Timeout => thinksOn is not > 0,
+                    _ => !answeredHere || thinksOn is <= 0,
+                } && !HasBegunAnOpenQuestion;
+            return (stands, stands);
+        }
+        if (anotherPersonAtTheTable)
+        {
+            var stands = status == PlayerStatus.Timeout && IsAsked(seat) && ClockLeftWithLead(seat) is <= 0;
+            return (stands, stands);
+        }
+        return (true, true);
+    }
+
+    public void TimedOut(int seat) => timedOut.Add(seat);
+
+    /// <summary>The server gives a seat away: his own never while he is here; a turn left idle gives nothing more away of a seat out of the game.</summary>
+    public void GiveAway(int seat, SeatGivenAway why)
+    {
+        if (seat == AnswerDoorTable.Window)
+            return;
+        if (
+            why == SeatGivenAway.IdleOneTurn
+            && GivenAway.TryGetValue(seat, out var held)
+            && held.Why != SeatGivenAway.IdleOneTurn
+        )
+            return;
+        GivenAway[seat] = (why, Turn);
+    }
+
+    /// <summary>Whether an honest server's word hands the seat back: one whose player left, or a turn left idle; one out of the game stays out.</summary>
+    public bool MayBeHandedBack(int seat) =>
+        GivenAway.TryGetValue(seat, out var given) && given.Why is SeatGivenAway.Left or SeatGivenAway.IdleOneTurn;
+
+    public void HandedBack(int seat) => GivenAway.Remove(seat);
+
+    /// <summary>A commit or hand-in under the seat in a later turn than the one it left idle is its player's own, back at the table.</summary>
+    public void SeatAnswered(int seat)
+    {
+        if (GivenAway.TryGetValue(seat, out var given) && given.Why == SeatGivenAway.IdleOneTurn && Turn > given.Turn)
+            GivenAway.Remove(seat);
+    }
+
+    /// <summary>
+    /// A record is taken. The turns are counted from the records taken, each on from the one before it: a record counts
+    /// as many commits as its version claims beyond the one counted before, but at least one where it goes on with
+    /// answers, and at most as many as the answers it holds beyond it (one for a merge that brought none). The first
+    /// record taken goes on from the game's first state, version 1 of turn 1, where it holds anything at all.
+    /// </summary>
+    public void RecordTaken(int version, int answers)
+    {
+        timedOut.Clear();
+        var (beforeVersion, beforeAnswers, beforeTurn) =
+            Counted is { } before ? (before.Version, before.Answers, Turn)
+            : version > 0 || answers > 0 ? (1, 0, 2)
+            : (0, 0, 1);
+        var beyond = answers - beforeAnswers;
+        var least = beyond > 0 ? 1 : 0;
+        var commits = (int)Math.Clamp((long)version - beforeVersion, least, Math.Max(1, beyond));
+        Counted = (beforeVersion + commits, answers);
+        Turn = beforeTurn + commits;
+    }
+
+    /// <summary>
+    /// The game is built again from the program before: the judge carries what he gave, what he began, what was refused
+    /// from a peer, the questions settled by their own seats, and the count of the turns; not the clocks told, the
+    /// time-outs, the seats given away or what a peer brought unplayed, which the server tells again.
+    /// </summary>
+    public void Reloaded()
+    {
+        foreach (var (counter, answers) in byItsOwnAccount.Where(entry => !Questions[entry.Key].IsOpen))
+            settled[counter] = answers;
+        NewJudge();
+        remembers = true;
+        seen.UnionWith(ownGiven.Keys);
+    }
+
+    /// <summary>A program started again knows nothing of the game but what the server tells it.</summary>
+    public void TakenUpAfresh()
+    {
+        NewJudge();
+        remembers = false;
+        begunHere.Clear();
+        ownGiven.Clear();
+        refusedFromAPeer.Clear();
+        settled.Clear();
+        Counted = null;
+        Turn = 0;
+    }
+
+    private void NewJudge()
+    {
+        taken.Clear();
+        broughtUnplayed.Clear();
+        seen.Clear();
+        byItsOwnAccount.Clear();
+        clocks.Clear();
+        timedOut.Clear();
+        GivenAway.Clear();
+    }
+}
+
+/// <summary>A question as the door put it: to whom, whether it offered what it was first answered with, whether it waits.</summary>
+internal sealed record PutQuestion(int Seat, bool Offered)
+{
+    public bool IsOpen { get; set; } = true;
+}
+
+/// <summary>Why the server gives a seat to another.</summary>
+internal enum SeatGivenAway
+{
+    IdleOneTurn,
+    IdleForGood,
+    OutOfTime,
+    Forfeit,
+    Left,
+}
