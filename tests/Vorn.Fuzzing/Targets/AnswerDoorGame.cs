@@ -31,9 +31,6 @@ internal sealed class AnswerDoorGame
     /// <summary>How many kinds of step a step's first byte picks from: the paths of an answer, then the other steps.</summary>
     private const int Kinds = (int)DoorStep.AskedAgain + 1;
 
-    /// <summary>The game counts no idle time: the server counts nobody idle there, and its word that he is is refused.</summary>
-    private const int IdleSeconds = 0;
-
     private const long GameId = 1;
 
     private readonly AnswerDoorTable setup;
@@ -49,7 +46,11 @@ internal sealed class AnswerDoorGame
         judge = NewJudge();
     }
 
-    private AnswerJudge NewJudge() => new(GameId, AnswerDoorTable.Window, table, now: () => rule.Now);
+    private AnswerJudge NewJudge()
+    {
+        rule.JudgeBegins();
+        return new(GameId, AnswerDoorTable.Window, table, now: () => rule.Now);
+    }
 
     /// <summary>The steps played so far, as a failure tells them.</summary>
     private readonly List<string> played = [];
@@ -87,14 +88,15 @@ internal sealed class AnswerDoorGame
                     TimeOut(at, Seat(a), TimeOutStatuses[b % TimeOutStatuses.Length]);
                     break;
                 case DoorStep.Reloaded:
-                    var carried = judge.Carried;
+                    // A stay in the menu long enough for his turn to be handed on counts him away, as the server's word does.
+                    var (carried, away) = (judge.Carried, (a & 1) != 0);
+                    rule.Reloaded(away);
                     judge = NewJudge();
-                    judge.Remember(carried);
-                    rule.Reloaded();
+                    judge.Remember(carried, away);
                     break;
                 case DoorStep.TakenUpAfresh:
-                    judge = NewJudge();
                     rule.TakenUpAfresh();
+                    judge = NewJudge();
                     break;
                 case DoorStep.RecordTaken:
                     TakeRecord(at, a % 5 - 1);
@@ -178,7 +180,7 @@ internal sealed class AnswerDoorGame
             AnswerPath.Commit or AnswerPath.HandIn or AnswerPath.TimeOut => judge.Sender(
                 sent.Path,
                 sent.Sender,
-                IdleSeconds
+                setup.IdleSeconds
             ),
             _ => judge.Sender(sent.Path),
         };
@@ -190,7 +192,7 @@ internal sealed class AnswerDoorGame
     private void GiveAway(int at, int seat, SeatGivenAway why)
     {
         var handOver = why == SeatGivenAway.IdleOneTurn ? HandOver.Idle : HandOver.ForGood;
-        var taken = judge.HandedOver(seat, handOver, IdleSeconds);
+        var taken = judge.HandedOver(seat, handOver, setup.IdleSeconds);
         if (taken != (seat != AnswerDoorTable.Window))
             throw new InvalidDataException(
                 $"At a table {setup}, step {at}, the word that seat {seat} is given away ({why}) is "
@@ -198,6 +200,16 @@ internal sealed class AnswerDoorGame
                     + Story
             );
         rule.GiveAway(seat, why);
+        if (judge.PlayerAway && !rule.PlayerAway)
+        {
+            if (!(seat == AnswerDoorTable.Window && handOver == HandOver.Idle && rule.MayHaveKeptTheTableWaiting))
+                throw new InvalidDataException(
+                    $"At a table {setup}, step {at}, the word that seat {seat} is given away ({why}) counts him away "
+                        + $"from the table, where by the rule nobody can have waited on him for his idle allowance."
+                        + Story
+                );
+            rule.GoesAway();
+        }
     }
 
     /// <summary>
@@ -237,12 +249,12 @@ internal sealed class AnswerDoorGame
             && !(rule.GivenAway.TryGetValue(seat, out var given) && given.Why != SeatGivenAway.IdleOneTurn);
         var (allowed, due) = rule.TimeOutOf(seat, status, atTheTable);
         var (taken, why) = atTheTable
-            ? judge.AnotherPersonTimedOut(seat, status, IdleSeconds) switch
+            ? judge.AnotherPersonTimedOut(seat, status, setup.IdleSeconds) switch
             {
-                { Taken: true } => judge.TimeOutNotice(seat, status, IdleSeconds),
+                { Taken: true } => judge.TimeOutNotice(seat, status, setup.IdleSeconds),
                 var refused => (false, refused.Why),
             }
-            : judge.TimeOutNotice(seat, status, IdleSeconds);
+            : judge.TimeOutNotice(seat, status, setup.IdleSeconds);
         if (taken && !allowed || !taken && due)
             throw new InvalidDataException(
                 $"At a table {setup}, step {at}, a time-out of seat {seat} with status {status} "
@@ -269,11 +281,12 @@ internal sealed class AnswerDoorGame
         judge.StateTaken();
         judge.TurnUnderWay(record);
         rule.RecordTaken(version, rule.History.Count);
-        var counted = judge.Carried.TurnHandedOn;
-        if (counted != rule.Turn)
+        var carried = judge.Carried;
+        if (carried.Counted?.Turn != rule.Turn || carried.TurnHandedOn != (rule.AwayFromTurn ?? rule.Turn))
             throw new InvalidDataException(
                 $"At a table {setup}, step {at}, a record of version {version} with {rule.History.Count} answers counts "
-                    + $"turn {counted} under way where the rule counts turn {rule.Turn}."
+                    + $"turn {carried.Counted?.Turn} under way, and his turn handed on from {carried.TurnHandedOn}, "
+                    + $"where the rule counts turn {rule.Turn}, and from {rule.AwayFromTurn ?? rule.Turn}."
                     + Story
             );
     }
@@ -291,6 +304,13 @@ internal sealed class AnswerDoorGame
     /// <summary>After every step, each seat is given away as far as the judge says exactly where the rule has it so.</summary>
     private void HoldSeatsGivenAway(int at, ReadOnlySpan<byte> step)
     {
+        if (judge.PlayerAway != rule.PlayerAway)
+            throw new InvalidDataException(
+                $"At a table {setup}, after step {at} ({Convert.ToHexString(step)}), the judge counts him "
+                    + $"{(judge.PlayerAway ? "away from" : "at")} the table where the rule has him "
+                    + $"{(rule.PlayerAway ? "away" : "at the table")}."
+                    + Story
+            );
         foreach (var seat in table.Seats)
             if (judge.IsHandedOver(seat) != rule.GivenAway.ContainsKey(seat))
                 throw new InvalidDataException(

@@ -37,11 +37,27 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     /// <summary>What a peer's commit or hand-in brought for a seat that it may not answer: no path brings it in later.</summary>
     private readonly HashSet<string> refusedFromAPeer = [];
 
-    /// <summary>The answers that each question took from the account that holds its seat, under the judge now running.</summary>
-    private readonly Dictionary<int, List<string>> byItsOwnAccount = [];
+    /// <summary>
+    /// The answers that each question took from the account that holds its seat, under the judge now running; whether he
+    /// gave them here, and the turn under way when it was last answered.
+    /// </summary>
+    private readonly Dictionary<int, (List<string> Answers, bool GivenHere, int Turn)> byItsOwnAccount = [];
 
     /// <summary>The questions answered whole by their seat's own account before the game was built again: so or not at all.</summary>
-    private readonly Dictionary<int, List<string>> settled = [];
+    private readonly Dictionary<int, (List<string> Answers, bool GivenHere, int Turn)> settled = [];
+
+    /// <summary>When the judge now running began, by the door's clock, and when he last answered his own question here.</summary>
+    private long judgeBegan;
+
+    private long? hisLastAnswer;
+
+    /// <summary>
+    /// Whether the judge counts him away from the table, from the turn of that number: the server said that his idle time
+    /// was up, where nobody can have waited on him less than his idle allowance. He is back with his next answer here.
+    /// </summary>
+    public bool PlayerAway { get; private set; }
+
+    public int? AwayFromTurn { get; private set; }
 
     /// <summary>The clocks that the server told the judge now running: what was left, whether it runs, and when.</summary>
     private readonly Dictionary<int, (long Remaining, bool Runs, long At)> clocks = [];
@@ -145,15 +161,16 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
                         || Setup.VassalsCommander != AnswerDoorTable.Window
                     )
                     && !(Setup.Together && Setup.AnsweredHere(seat)) => "the computer's commit under its own seat",
-            // Once the clock that his vassal thinks on has run out, the server may give the vassal to the driver, which
-            // commits under the vassal's own seat.
+            // Once his idle allowance or the clock that his vassal thinks on has run out, the server may give the vassal
+            // to the driver, which commits under the vassal's own seat.
             AnswerPath.Commit
                 when IsAsked(seat)
                     && seat == AnswerDoorTable.Vassal
                     && sent.Sender == AnswerDoorTable.Vassal
                     && !Setup.Together
                     && Setup.VassalsCommander == AnswerDoorTable.Window
-                    && VassalsClockRanOut => "the driver's commit of his vassal once its clock ran out",
+                    && (VassalsClockRanOut || MayHaveKeptTheTableWaiting) =>
+                "the driver's commit of his vassal once his idle allowance or its clock ran out",
             // The server may hand the computers on without telling: a computer's hand-in under its own seat, where this
             // window has handed in nothing for it, is the client's that it handed them to.
             AnswerPath.HandIn when sent.Sender == seat && Setup.IsAComputer(seat) =>
@@ -212,7 +229,7 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     private bool SettledOtherwise(SentAnswer sent, PutQuestion question) =>
         sent.Path is not (AnswerPath.Here or AnswerPath.TimeOut)
         && settled.TryGetValue(sent.Counter, out var answers)
-        && !answers.Contains(sent.Committed);
+        && !answers.Answers.Contains(sent.Committed);
 
     /// <summary>Whether the path may bring back what he gave: his own program's, his seat's, or a merge of a turn played together.</summary>
     private bool BringsHisOwn(AnswerPath path) => path is not (AnswerPath.Here or AnswerPath.TimeOut);
@@ -258,6 +275,8 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         seen.Add(sent.Committed);
         var seat = question.Seat;
         var byHim = sent.Path == AnswerPath.Here && seat == AnswerDoorTable.Window;
+        if (byHim)
+            (hisLastAnswer, PlayerAway, AwayFromTurn) = (Now, false, null);
         if (byHim || sent.Path == AnswerPath.OwnHandIn)
             ownGiven[sent.Committed] = Math.Max(ownGiven.GetValueOrDefault(sent.Committed), times);
         if (
@@ -277,9 +296,10 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         };
         if (ownAccount)
         {
-            if (!byItsOwnAccount.TryGetValue(sent.Counter, out var answers))
-                byItsOwnAccount[sent.Counter] = answers = [];
-            answers.Add(sent.Committed);
+            if (!byItsOwnAccount.TryGetValue(sent.Counter, out var entry))
+                entry = ([], sent.Path == AnswerPath.Here, Turn);
+            entry.Answers.Add(sent.Committed);
+            byItsOwnAccount[sent.Counter] = entry with { Turn = Turn };
         }
         if (!sent.More)
             question.IsOpen = false;
@@ -305,6 +325,38 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     public void ClockTold(int seat, long remaining, bool runs) => clocks[seat] = (remaining, runs, Now);
 
     /// <summary>
+    /// Whether anybody can have waited on him for his idle allowance, less the tenth left for the notice's way: a question
+    /// of his, or of a vassal he answers for, waits here, and so long has passed since the judge began and since his last
+    /// answer here. The judge may count from later still, never from sooner.
+    /// </summary>
+    public bool MayHaveKeptTheTableWaiting =>
+        Setup.IdleSeconds > 0
+        && Questions.Values.Any(question =>
+            question.IsOpen
+            && (
+                question.Seat == AnswerDoorTable.Window
+                || question.Seat == AnswerDoorTable.Vassal
+                    && Setup.VassalsCommander == AnswerDoorTable.Window
+                    && (!Setup.Together || Setup.PlaysComputersHere)
+            )
+        )
+        && (Now - Math.Max(judgeBegan, hisLastAnswer ?? long.MinValue)) * 100
+            >= Setup.IdleSeconds * 1000L * (100 - NoticeLeadPercent);
+
+    /// <summary>Whether another seat asked here can have kept the table waiting for the idle allowance since the judge began.</summary>
+    private bool MayHaveWaitedOn(int seat) =>
+        Setup.IdleSeconds > 0
+        && IsAsked(seat)
+        && (Now - judgeBegan) * 100 >= Setup.IdleSeconds * 1000L * (100 - NoticeLeadPercent);
+
+    /// <summary>The judge counts him away from the table from the turn under way, or from the one he was away for already.</summary>
+    public void GoesAway()
+    {
+        PlayerAway = true;
+        AwayFromTurn = Math.Min(AwayFromTurn ?? Turn, Turn);
+    }
+
+    /// <summary>
     /// Whether the server's time-out of a seat may stand, and whether an honest game needs it to. The game counts no idle
     /// time. His own seat is out of time only where no clock of his that the server told has time left, and never while he
     /// answers here a question that waits still; his seat is nobody's else for any other reason while he is here. His
@@ -316,26 +368,30 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     {
         if (seat == AnswerDoorTable.Window)
         {
-            var stands = status == PlayerStatus.Timeout && ClockLeft(seat) is not > 0 && !HasBegunAnOpenQuestion;
-            return (stands, stands);
+            var outOfTime = status == PlayerStatus.Timeout && ClockLeft(seat) is not > 0 && !HasBegunAnOpenQuestion;
+            var idle = status == PlayerStatus.Idle && MayHaveKeptTheTableWaiting && !HasBegunAnOpenQuestion;
+            return (outOfTime || idle, outOfTime);
         }
         if (seat == AnswerDoorTable.Vassal && Setup.VassalsCommander == AnswerDoorTable.Window)
         {
             var thinksOn = ClockLeft(seat) ?? ClockLeft(AnswerDoorTable.Window);
             var answeredHere = !Setup.Together || Setup.PlaysComputersHere;
-            var stands =
+            var due =
                 status switch
                 {
                     PlayerStatus.Idle => false,
                     PlayerStatus.Timeout => thinksOn is not > 0,
                     _ => !answeredHere || thinksOn is <= 0,
                 } && !HasBegunAnOpenQuestion;
-            return (stands, stands);
+            var idle = status is not PlayerStatus.Timeout && MayHaveKeptTheTableWaiting && !HasBegunAnOpenQuestion;
+            return (due || idle, due);
         }
         if (anotherPersonAtTheTable)
         {
-            var stands = status == PlayerStatus.Timeout && IsAsked(seat) && ClockLeftWithLead(seat) is <= 0;
-            return (stands, stands);
+            var outOfTime = status == PlayerStatus.Timeout && IsAsked(seat) && ClockLeftWithLead(seat) is <= 0;
+            // In a live game every other word of his going is held to his idle allowance.
+            var idle = status != PlayerStatus.Timeout && MayHaveWaitedOn(seat);
+            return (outOfTime || idle, outOfTime);
         }
         return (true, true);
     }
@@ -394,10 +450,24 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     /// from a peer, the questions settled by their own seats, and the count of the turns; not the clocks told, the
     /// time-outs, the seats given away or what a peer brought unplayed, which the server tells again.
     /// </summary>
-    public void Reloaded()
+    public void Reloaded(bool away)
     {
-        foreach (var (counter, answers) in byItsOwnAccount.Where(entry => !Questions[entry.Key].IsOpen))
-            settled[counter] = answers;
+        foreach (var (counter, entry) in byItsOwnAccount.Where(entry => !Questions[entry.Key].IsOpen))
+            settled[counter] = entry;
+        // Away long enough for his turn to be handed on, what he answered here in that turn and after, the driver may have
+        // answered otherwise; what he answered in an earlier turn he committed, and binds still.
+        if (away || PlayerAway)
+        {
+            var handedOn = AwayFromTurn ?? Turn;
+            begunHere.Clear();
+            foreach (
+                var counter in settled
+                    .Where(entry => entry.Value.GivenHere && entry.Value.Turn >= handedOn)
+                    .Select(entry => entry.Key)
+                    .ToList()
+            )
+                settled.Remove(counter);
+        }
         NewJudge();
         remembers = true;
         seen.UnionWith(ownGiven.Keys);
@@ -414,6 +484,15 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         settled.Clear();
         Counted = null;
         Turn = 0;
+    }
+
+    /// <summary>A judge begins, by the door's clock, knowing nothing of when he last answered or whether he went away.</summary>
+    public void JudgeBegins()
+    {
+        judgeBegan = Now;
+        hisLastAnswer = null;
+        PlayerAway = false;
+        AwayFromTurn = null;
     }
 
     private void NewJudge()

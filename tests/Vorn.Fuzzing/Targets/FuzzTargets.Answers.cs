@@ -186,7 +186,7 @@ public static partial class FuzzTargets
                 .. Event(DoorStep.RecordTaken, 1),
             ],
         ];
-        return [.. Enumerable.Range(0, 8).SelectMany(setup => turns.Select(turn => (byte[])[(byte)setup, .. turn]))];
+        return [.. Enumerable.Range(0, 16).SelectMany(setup => turns.Select(turn => (byte[])[(byte)setup, .. turn]))];
     }
 }
 
@@ -206,10 +206,10 @@ internal enum DoorStep
 
 /// <summary>
 /// The table that an input's first byte sets: whether the turn is played together, whether this window or the peer plays
-/// the computers, and which of the two commands the vassal. Its seats: the window's own, another person's, a computer's,
+/// the computers, which of the two commands the vassal, and whether the game is live. Its seats: the window's own, another person's, a computer's,
 /// and a vassal.
 /// </summary>
-internal sealed record AnswerDoorTable(bool Together, int ComputersPlayer, int VassalsCommander)
+internal sealed record AnswerDoorTable(bool Together, int ComputersPlayer, int VassalsCommander, bool Live)
 {
     public const int Window = 1,
         Peer = 2,
@@ -217,7 +217,13 @@ internal sealed record AnswerDoorTable(bool Together, int ComputersPlayer, int V
         Vassal = 4;
 
     public static AnswerDoorTable Of(byte setup) =>
-        new((setup & 1) != 0, (setup & 2) != 0 ? Window : Peer, (setup & 4) != 0 ? Window : Peer);
+        new((setup & 1) != 0, (setup & 2) != 0 ? Window : Peer, (setup & 4) != 0 ? Window : Peer, (setup & 8) != 0);
+
+    /// <summary>
+    /// The idle allowance of a turn, in seconds: a live game's, after which the server hands a player's turn to the
+    /// driver; a game that is not live counts no idle time, and its word that he is idle is refused.
+    /// </summary>
+    public int IdleSeconds => Live ? 30 : 0;
 
     public bool PlaysComputersHere => ComputersPlayer == Window;
 
@@ -257,7 +263,7 @@ internal sealed record AnswerDoorTable(bool Together, int ComputersPlayer, int V
     public override string ToString() =>
         $"where {(PlaysComputersHere ? "this window" : "the peer")} plays the computers, "
         + $"{(VassalsCommander == Window ? "the window's player" : "the peer")} commands the vassal, and the turn "
-        + $"is {(Together ? "" : "not ")}played together";
+        + $"is {(Together ? "" : "not ")}played together, in a game {(Live ? "" : "not ")}live";
 }
 
 /// <summary>
