@@ -29,7 +29,7 @@ internal sealed class AnswerDoorGame
     ];
 
     /// <summary>How many kinds of step a step's first byte picks from: the paths of an answer, then the other steps.</summary>
-    private const int Kinds = (int)DoorStep.AskedAgain + 1;
+    private const int Kinds = (int)DoorStep.ReportPlayed + 1;
 
     private const long GameId = 1;
 
@@ -103,6 +103,13 @@ internal sealed class AnswerDoorGame
                     break;
                 case DoorStep.AskedAgain:
                     AskAgain(a % 4);
+                    break;
+                case DoorStep.ReportLearnt:
+                    LearnReport(a, b, c);
+                    break;
+                case DoorStep.ReportPlayed:
+                    judge.ReportPlayed();
+                    rule.ReportPlayed();
                     break;
             }
         HoldSeatsGivenAway(at, step);
@@ -289,6 +296,25 @@ internal sealed class AnswerDoorGame
                     + $"where the rule counts turn {rule.Turn}, and from {rule.AwayFromTurn ?? rule.Turn}."
                     + Story
             );
+    }
+
+    /// <summary>
+    /// The server's report, with its lists of who is idle (the first byte's low bits, a seat to a bit), who forfeited and
+    /// who left (the second's low and high bits) and who ran out of time (the third's), learnt as the bridge learns it:
+    /// told that the program was not running while it was written where it was taken up afresh and has played no
+    /// report since.
+    /// </summary>
+    private void LearnReport(byte idle, byte gone, byte outOfTime)
+    {
+        static HashSet<int> Seats(int bits) => [.. Enumerable.Range(1, 4).Where(seat => (bits >> (seat - 1) & 1) != 0)];
+        var report = new StatusReport { GameId = GameId };
+        var (idleSeats, forfeited, left, timedOut) = (Seats(idle), Seats(gone), Seats(gone >> 4), Seats(outOfTime));
+        report.IdlePlayers.Add(idleSeats);
+        report.Forfeiters.Add(forfeited);
+        report.LeftPlayers.Add(left);
+        report.TimedOutPlayers.Add(timedOut);
+        judge.Learn(report, rule.WasAway);
+        rule.Learn(idleSeats, forfeited, timedOut, left);
     }
 
     /// <summary>A report behind what was held asks an answered question again.</summary>

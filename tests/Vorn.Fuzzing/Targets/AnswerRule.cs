@@ -66,7 +66,19 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     private readonly HashSet<int> timedOut = [];
 
     /// <summary>The seats given to another, why and in which turn, as the judge now running was told.</summary>
-    public Dictionary<int, (SeatGivenAway Why, int Turn)> GivenAway { get; } = [];
+    public Dictionary<int, (SeatGivenAway Why, int Turn, bool ByReport)> GivenAway { get; } = [];
+
+    /// <summary>
+    /// Whether the program has not been running since the game was last played here: taken up afresh, and no report of
+    /// the server's played since, nor an answer of his.
+    /// </summary>
+    private bool notRunning;
+
+    /// <summary>
+    /// Why the report being played says that the server gave his seat away while no program of his was running: for its
+    /// own answers, until they are played. None while he is at the table.
+    /// </summary>
+    private SeatGivenAway? awayByReport;
 
     /// <summary>The turn under way as counted, and the version and answers of the record taken last; none before one is.</summary>
     public (int Version, int Answers)? Counted { get; private set; }
@@ -111,13 +123,21 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         var allowed = question.IsOpen && question.Offered && mayBring && !otherwise && !begunElsewhere;
         var due =
             question.IsOpen
-            && question.Offered
-            && holds
-            && !manyAsked
-            && sent.Path is AnswerPath.Here or AnswerPath.Commit or AnswerPath.OwnHandIn
-            && !otherwise
-            && !begunElsewhere
-            && (sent.Path != AnswerPath.OwnHandIn || ownBack || trade is not null);
+                && question.Offered
+                && holds
+                && !manyAsked
+                && sent.Path is AnswerPath.Here or AnswerPath.Commit or AnswerPath.OwnHandIn
+                && !otherwise
+                && !begunElsewhere
+                && (sent.Path != AnswerPath.OwnHandIn || ownBack || trade is not null)
+            // What he gave comes back by any path of his, and this window's computer answers a seat whose time-out it
+            // took; neither stops at a question that another seat asks at the same time.
+            || question.IsOpen
+                && question.Offered
+                && !otherwise
+                && ownBack
+                && (sent.Path is not (AnswerPath.Commit or AnswerPath.HandIn) || sent.Sender == AnswerDoorTable.Window)
+            || question.IsOpen && question.Offered && sent.Path == AnswerPath.TimeOut && mayBring && !begunElsewhere;
         return (allowed, due, allowed && !holds && !ownBack ? trade : null, holds);
     }
 
@@ -195,6 +215,19 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
                     )
                     && !refusedFromAPeer.Contains(sent.Committed) =>
                 "the report of what the others committed meanwhile",
+            // A report to a program that was not running while it was written may say that the server handed his turn on
+            // meanwhile: its answers, and his hand-in handed back, answer his questions, and those put to him for his
+            // vassal, but none that he has begun here.
+            AnswerPath.CatchUp
+            or AnswerPath.Reload
+            or AnswerPath.OwnHandIn
+                when awayByReport is not null
+                    && (
+                        seat == AnswerDoorTable.Window
+                        || seat == AnswerDoorTable.Vassal && Setup.VassalsCommander == AnswerDoorTable.Window
+                    )
+                    && !begunHere.Contains(sent.Counter) =>
+                "his seat handed on by a report while no program of his ran",
             // A program taken up afresh has no record of what he handed in but the server's: it takes the copy that the
             // server hands back as his, but for a question that he has begun here.
             AnswerPath.OwnHandIn when seat == AnswerDoorTable.Window && !remembers =>
@@ -231,7 +264,11 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         && settled.TryGetValue(sent.Counter, out var answers)
         && !answers.Answers.Contains(sent.Committed);
 
-    /// <summary>Whether the path may bring back what he gave: his own program's, his seat's, or a merge of a turn played together.</summary>
+    /// <summary>
+    /// Whether the path may bring back what he gave: his own program's, his seat's, or a merge of a turn played together;
+    /// never an answer that another seat's client gives here or for itself. As far as the rule can say, any but this
+    /// window's own answers may, so it holds only his own program's and his seat's to taking them.
+    /// </summary>
     private bool BringsHisOwn(AnswerPath path) => path is not (AnswerPath.Here or AnswerPath.TimeOut);
 
     /// <summary>The seats whose questions wait, each vassal with its commander.</summary>
@@ -276,7 +313,7 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         var seat = question.Seat;
         var byHim = sent.Path == AnswerPath.Here && seat == AnswerDoorTable.Window;
         if (byHim)
-            (hisLastAnswer, PlayerAway, AwayFromTurn) = (Now, false, null);
+            (hisLastAnswer, PlayerAway, AwayFromTurn, notRunning) = (Now, false, null, false);
         if (byHim || sent.Path == AnswerPath.OwnHandIn)
             ownGiven[sent.Committed] = Math.Max(ownGiven.GetValueOrDefault(sent.Committed), times);
         if (
@@ -409,8 +446,53 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
             && held.Why != SeatGivenAway.IdleOneTurn
         )
             return;
-        GivenAway[seat] = (why, Turn);
+        GivenAway[seat] = (why, Turn, false);
     }
+
+    /// <summary>
+    /// A report's lists of who is idle and who forfeited, ran out of time or left are the server's whole word on who plays
+    /// each seat but his own: a seat that it no longer names is its player's again, and one that it names idle in the very
+    /// turn that a notice gave away keeps the notice's word. Of his own seat it says something only to a program that was
+    /// not running while it was written, and then only that his clock ran out, where no clock of his told says otherwise,
+    /// or that his turn was left idle.
+    /// </summary>
+    public void Learn(
+        IReadOnlySet<int> idle,
+        IReadOnlySet<int> forfeited,
+        IReadOnlySet<int> outOfTime,
+        IReadOnlySet<int> left
+    )
+    {
+        var byNotice = GivenAway
+            .Where(given =>
+                given.Value is { Why: SeatGivenAway.IdleOneTurn, ByReport: false } && given.Value.Turn == Turn
+            )
+            .Select(given => given.Key)
+            .ToHashSet();
+        GivenAway.Clear();
+        foreach (var seat in idle.Where(seat => seat != AnswerDoorTable.Window))
+            GivenAway[seat] = (SeatGivenAway.IdleOneTurn, Turn, !byNotice.Contains(seat));
+        foreach (var seat in left.Concat(outOfTime).Concat(forfeited).Where(seat => seat != AnswerDoorTable.Window))
+            GivenAway[seat] = (
+                forfeited.Contains(seat) ? SeatGivenAway.Forfeit
+                : outOfTime.Contains(seat) ? SeatGivenAway.OutOfTime
+                : SeatGivenAway.Left,
+                Turn,
+                true
+            );
+        awayByReport =
+            !notRunning ? null
+            : outOfTime.Contains(AnswerDoorTable.Window) && ClockLeft(AnswerDoorTable.Window) is not > 0
+                ? SeatGivenAway.OutOfTime
+            : idle.Contains(AnswerDoorTable.Window) ? SeatGivenAway.IdleOneTurn
+            : null;
+    }
+
+    /// <summary>Whether the report says so to a program that was not running while it was written.</summary>
+    public bool WasAway => notRunning;
+
+    /// <summary>The answers of the report are played: he is at the table again.</summary>
+    public void ReportPlayed() => (awayByReport, notRunning) = (null, false);
 
     /// <summary>Whether an honest server's word hands the seat back: one whose player left, or a turn left idle; one out of the game stays out.</summary>
     public bool MayBeHandedBack(int seat) =>
@@ -418,10 +500,18 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
 
     public void HandedBack(int seat) => GivenAway.Remove(seat);
 
-    /// <summary>A commit or hand-in under the seat in a later turn than the one it left idle is its player's own, back at the table.</summary>
+    /// <summary>
+    /// A commit or hand-in under the seat in a later turn than the one it left idle is its player's own, back at the table.
+    /// The server lists a seat idle in its report until its player commits himself, so one that only a report named idle
+    /// is his again with a commit in that very turn.
+    /// </summary>
     public void SeatAnswered(int seat)
     {
-        if (GivenAway.TryGetValue(seat, out var given) && given.Why == SeatGivenAway.IdleOneTurn && Turn > given.Turn)
+        if (
+            GivenAway.TryGetValue(seat, out var given)
+            && given.Why == SeatGivenAway.IdleOneTurn
+            && (Turn > given.Turn || given.ByReport && Turn == given.Turn)
+        )
             GivenAway.Remove(seat);
     }
 
@@ -477,6 +567,7 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     public void TakenUpAfresh()
     {
         NewJudge();
+        notRunning = true;
         remembers = false;
         begunHere.Clear();
         ownGiven.Clear();
@@ -504,6 +595,8 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         clocks.Clear();
         timedOut.Clear();
         GivenAway.Clear();
+        awayByReport = null;
+        notRunning = false;
     }
 }
 

@@ -185,6 +185,22 @@ public static partial class FuzzTargets
                 .. Step(AnswerPath.OwnHandIn, Window, Window, 0, 1),
                 .. Event(DoorStep.RecordTaken, 1),
             ],
+            // A program taken up afresh learns from the report that his turn was handed on while it was not running,
+            // and from another that a peer is idle, forfeited or left; after the report is played, he is back.
+            [
+                .. Step(AnswerPath.Here, Window, Window, 0, 0, more: true),
+                .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.IdleOneTurn),
+                .. Event(DoorStep.TakenUpAfresh),
+                .. Event(DoorStep.ReportLearnt, 0b0011, 0b0100_1000, 0b0001),
+                .. Step(AnswerPath.CatchUp, 0, Window, 1, 0),
+                .. Step(AnswerPath.OwnHandIn, Window, Window, 2, 1),
+                .. Step(AnswerPath.Reload, 0, Vassal, 3, 0),
+                .. Event(DoorStep.ReportPlayed),
+                .. Step(AnswerPath.CatchUp, 0, Window, 0, 1),
+                .. Event(DoorStep.ReportLearnt, 0b0010),
+                .. Step(AnswerPath.Commit, Peer, Peer, 1, 1),
+                .. Event(DoorStep.HandedBack, Computer),
+            ],
         ];
         return [.. Enumerable.Range(0, 16).SelectMany(setup => turns.Select(turn => (byte[])[(byte)setup, .. turn]))];
     }
@@ -202,6 +218,8 @@ internal enum DoorStep
     TakenUpAfresh,
     RecordTaken,
     AskedAgain,
+    ReportLearnt,
+    ReportPlayed,
 }
 
 /// <summary>
