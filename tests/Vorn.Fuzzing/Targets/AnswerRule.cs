@@ -8,7 +8,9 @@ namespace Vorn.Fuzzing.Targets;
 /// what the program knows of the game as the door plays it (the questions put, what the player began and gave here,
 /// the clocks told, the seats given away, the turns counted), and what each path may bring. Where the judge takes more
 /// than the plain rule on purpose, because refusing it would stop honest games, the rule takes it as a trade, by name.
-/// It never asks the judge what it thinks: only what it decided.
+/// It reads nothing of the judge's but its decisions. Where the rule can only bound one (that he kept the table waiting for
+/// his idle allowance, which the judge counts from moments the door does not see), the door holds the decision to the
+/// bound, and the rule goes on from it.
 /// </summary>
 internal sealed class AnswerRule(AnswerDoorTable setup)
 {
@@ -265,9 +267,9 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         && !answers.Answers.Contains(sent.Committed);
 
     /// <summary>
-    /// Whether the path may bring back what he gave: his own program's, his seat's, or a merge of a turn played together;
-    /// never an answer that another seat's client gives here or for itself. As far as the rule can say, any but this
-    /// window's own answers may, so it holds only his own program's and his seat's to taking them.
+    /// Whether the path may bring back what he gave: any of his own program's, his seat's commit or hand-in, or the merge
+    /// of a turn played together, which carries his hand-in; never what is given here. The rule cannot tell a merge from
+    /// another seat's commit, so it lets every commit and hand-in bring it, and needs only his seat's taken.
     /// </summary>
     private bool BringsHisOwn(AnswerPath path) => path is not (AnswerPath.Here or AnswerPath.TimeOut);
 
