@@ -29,7 +29,7 @@ internal sealed class AnswerDoorGame
     ];
 
     /// <summary>How many kinds of step a step's first byte picks from: the paths of an answer, then the other steps.</summary>
-    private const int Kinds = (int)DoorStep.ReportPlayed + 1;
+    private const int Kinds = (int)DoorStep.Reconnected + 1;
 
     private const long GameId = 1;
 
@@ -110,6 +110,15 @@ internal sealed class AnswerDoorGame
                 case DoorStep.ReportPlayed:
                     judge.ReportPlayed();
                     rule.ReportPlayed();
+                    break;
+                case DoorStep.Cut:
+                    judge.Cut();
+                    rule.Cut();
+                    break;
+                case DoorStep.Reconnected:
+                    judge.Reconnected(setup.IdleSeconds);
+                    FollowAway(at, rule.WasCut && rule.MayHaveKeptTheTableWaiting, "connecting again after a cut");
+                    rule.Reconnected();
                     break;
             }
         HoldSeatsGivenAway(at, step);
@@ -207,16 +216,29 @@ internal sealed class AnswerDoorGame
                     + Story
             );
         rule.GiveAway(seat, why);
-        if (judge.PlayerAway && !rule.PlayerAway)
-        {
-            if (!(seat == AnswerDoorTable.Window && handOver == HandOver.Idle && rule.MayHaveKeptTheTableWaiting))
-                throw new InvalidDataException(
-                    $"At a table {setup}, step {at}, the word that seat {seat} is given away ({why}) counts him away "
-                        + $"from the table, where by the rule nobody can have waited on him for his idle allowance."
-                        + Story
-                );
-            rule.GoesAway();
-        }
+        FollowAway(
+            at,
+            seat == AnswerDoorTable.Window && handOver == HandOver.Idle && rule.MayHaveKeptTheTableWaiting,
+            $"the word that seat {seat} is given away ({why})"
+        );
+    }
+
+    /// <summary>
+    /// The judge may count him away from the table where the rule says that the table can have waited on him for his
+    /// idle allowance; the rule then goes on from the judge's word, as it cannot say more exactly when the judge began
+    /// to count.
+    /// </summary>
+    private void FollowAway(int at, bool may, string what)
+    {
+        if (!judge.PlayerAway || rule.PlayerAway)
+            return;
+        if (!may)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, {what} counts him away from the table, where by the rule nobody can "
+                    + "have waited on him for his idle allowance."
+                    + Story
+            );
+        rule.GoesAway();
     }
 
     /// <summary>

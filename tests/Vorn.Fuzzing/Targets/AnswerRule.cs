@@ -493,6 +493,13 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     /// <summary>Whether the report says so to a program that was not running while it was written.</summary>
     public bool WasAway => notRunning;
 
+    /// <summary>Whether the program has lost its connection to the server, and not connected again since.</summary>
+    public bool WasCut { get; private set; }
+
+    public void Cut() => WasCut = true;
+
+    public void Reconnected() => WasCut = false;
+
     /// <summary>The answers of the report are played: he is at the table again.</summary>
     public void ReportPlayed() => (awayByReport, notRunning) = (null, false);
 
@@ -599,6 +606,7 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         GivenAway.Clear();
         awayByReport = null;
         notRunning = false;
+        WasCut = false;
     }
 }
 

@@ -201,6 +201,21 @@ public static partial class FuzzTargets
                 .. Step(AnswerPath.Commit, Peer, Peer, 1, 1),
                 .. Event(DoorStep.HandedBack, Computer),
             ],
+            // His question waits while the program is cut off from the server, long and not so long.
+            [
+                .. Step(AnswerPath.Notice, 0, Peer, 0, 0),
+                .. Step(AnswerPath.Commit, Peer, Peer, 0, 0),
+                .. Step(AnswerPath.Commit, Peer, Window, 1, 0),
+                .. Event(DoorStep.Cut),
+                .. Event(DoorStep.TimePasses, 20),
+                .. Event(DoorStep.Reconnected),
+                .. Event(DoorStep.Cut),
+                .. Event(DoorStep.TimePasses, 60),
+                .. Event(DoorStep.Reconnected),
+                .. Event(DoorStep.RecordTaken, 1),
+                .. Event(DoorStep.Reloaded),
+                .. Step(AnswerPath.CatchUp, 0, Window, 1, 1),
+            ],
         ];
         return [.. Enumerable.Range(0, 16).SelectMany(setup => turns.Select(turn => (byte[])[(byte)setup, .. turn]))];
     }
@@ -220,6 +235,8 @@ internal enum DoorStep
     AskedAgain,
     ReportLearnt,
     ReportPlayed,
+    Cut,
+    Reconnected,
 }
 
 /// <summary>
