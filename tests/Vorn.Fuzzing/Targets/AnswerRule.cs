@@ -452,11 +452,12 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     }
 
     /// <summary>
-    /// A report's lists of who is idle and who forfeited, ran out of time or left are the server's whole word on who plays
-    /// each seat but his own: a seat that it no longer names is its player's again, and one that it names idle in the very
-    /// turn that a notice gave away keeps the notice's word. Of his own seat it says something only to a program that was
-    /// not running while it was written, and then only that his clock ran out, where no clock of his told says otherwise,
-    /// or that his turn was left idle.
+    /// A report's lists of who is idle and who forfeited, ran out of time or left are taken as the server's whole word on
+    /// who plays each seat but his own, by trade: nothing that the program reads tells the server's report from one that a
+    /// relay wrote, so a seat that it no longer names is its player's again, and one that it names gone is given away. A
+    /// seat that it names idle in the very turn that a notice gave away keeps the notice's word. Of his own seat it says
+    /// something only to a program that was not running while it was written, and then only that his clock ran out, where
+    /// no clock of his told says otherwise, or that his turn was left idle.
     /// </summary>
     public void Learn(
         IReadOnlySet<int> idle,
