@@ -3,6 +3,7 @@ using Pyxen.Selections;
 using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Fuzzing.Targets;
@@ -29,7 +30,7 @@ internal sealed class AnswerDoorGame
     ];
 
     /// <summary>How many kinds of step a step's first byte picks from: the paths of an answer, then the other steps.</summary>
-    private const int Kinds = (int)DoorStep.Reconnected + 1;
+    private const int Kinds = (int)DoorStep.CommitRefused + 1;
 
     private const long GameId = 1;
 
@@ -90,13 +91,16 @@ internal sealed class AnswerDoorGame
                 case DoorStep.Reloaded:
                     // A stay in the menu long enough for his turn to be handed on counts him away, as the server's word does.
                     var (carried, away) = (judge.Carried, (a & 1) != 0);
-                    rule.Reloaded(away);
+                    HoldTheCount(at, "the match taken down");
+                    rule.Reloaded(away, carried.TurnHandedOn);
                     judge = NewJudge();
                     judge.Remember(carried, away);
+                    sent.Clear();
                     break;
                 case DoorStep.TakenUpAfresh:
                     rule.TakenUpAfresh();
                     judge = NewJudge();
+                    sent.Clear();
                     break;
                 case DoorStep.RecordTaken:
                     TakeRecord(at, a % 5 - 1);
@@ -110,6 +114,12 @@ internal sealed class AnswerDoorGame
                 case DoorStep.ReportPlayed:
                     judge.ReportPlayed();
                     rule.ReportPlayed();
+                    break;
+                case DoorStep.OwnCommit:
+                    SendOwnCommit(at, a % 5 - 1);
+                    break;
+                case DoorStep.CommitRefused:
+                    RefuseOwnCommit(at, a, (b & 1) != 0, c % 5 - 1);
                     break;
                 case DoorStep.Cut:
                     judge.Cut();
@@ -230,6 +240,8 @@ internal sealed class AnswerDoorGame
     /// </summary>
     private void FollowAway(int at, bool may, string what)
     {
+        if (judge.PlayerAway && rule.PlayerAway && may)
+            rule.MayGoAwayAgain();
         if (!judge.PlayerAway || rule.PlayerAway)
             return;
         if (!may)
@@ -304,20 +316,11 @@ internal sealed class AnswerDoorGame
     /// </summary>
     private void TakeRecord(int at, int claimedBeyond)
     {
-        var version = (rule.Counted?.Version ?? 1) + claimedBeyond;
-        var record = new VornGameState { GameId = GameId, Version = version };
-        record.GameActions.Add(rule.History);
+        var record = Record(claimedBeyond);
         judge.StateTaken();
         judge.TurnUnderWay(record);
-        rule.RecordTaken(version, rule.History.Count);
-        var carried = judge.Carried;
-        if (carried.Counted?.Turn != rule.Turn || carried.TurnHandedOn != (rule.AwayFromTurn ?? rule.Turn))
-            throw new InvalidDataException(
-                $"At a table {setup}, step {at}, a record of version {version} with {rule.History.Count} answers counts "
-                    + $"turn {carried.Counted?.Turn} under way, and his turn handed on from {carried.TurnHandedOn}, "
-                    + $"where the rule counts turn {rule.Turn}, and from {rule.AwayFromTurn ?? rule.Turn}."
-                    + Story
-            );
+        rule.RecordTaken(record.Version, record.GameActions.Count);
+        HoldTheCount(at, $"a record of version {record.Version} with {record.GameActions.Count} answers");
     }
 
     /// <summary>
@@ -337,6 +340,61 @@ internal sealed class AnswerDoorGame
         report.TimedOutPlayers.Add(timedOut);
         judge.Learn(report, rule.WasAway);
         rule.Learn(idleSeats, forfeited, timedOut, left);
+    }
+
+    /// <summary>His own commits sent and not refused yet, each with the count it made here and by the rule.</summary>
+    private readonly List<(OwnCommitCounted Judged, OwnCommitSent Ruled)> sent = [];
+
+    /// <summary>His own commit is sent, holding every answer played, claiming a version some commits on from the last, or one back.</summary>
+    private void SendOwnCommit(int at, int claimedBeyond)
+    {
+        var record = Record(claimedBeyond);
+        sent.Add((judge.OwnCommit(record), rule.OwnCommit(record.Version, record.GameActions.Count)));
+        HoldTheCount(at, $"his own commit of version {record.Version} with {record.GameActions.Count} answers");
+    }
+
+    /// <summary>
+    /// The server refuses one of his commits sent, as another committed the turn, with its record in the commit's place
+    /// or none.
+    /// </summary>
+    private void RefuseOwnCommit(int at, byte which, bool withRecord, int claimedBeyond)
+    {
+        if (sent.Count == 0)
+            return;
+        var (judged, ruled) = sent[which % sent.Count];
+        sent.RemoveAt(which % sent.Count);
+        var inItsPlace = withRecord ? Record(claimedBeyond) : null;
+        judge.CommitRefused(judged, inItsPlace);
+        rule.CommitRefused(ruled, inItsPlace is null ? null : (inItsPlace.Version, inItsPlace.GameActions.Count));
+        HoldTheCount(
+            at,
+            $"the refusal of his commit{(inItsPlace is null ? "" : $", version {inItsPlace.Version} in its place")}"
+        );
+    }
+
+    private VornGameState Record(int claimedBeyond)
+    {
+        var record = new VornGameState { GameId = GameId, Version = (rule.Counted?.Version ?? 1) + claimedBeyond };
+        record.GameActions.Add(rule.History);
+        return record;
+    }
+
+    /// <summary>The turn under way as the judge counts it, and the turn his is handed on from, are the rule's.</summary>
+    private void HoldTheCount(int at, string after)
+    {
+        var carried = judge.Carried;
+        var handedOn = rule.PlayerAway
+            ? carried.TurnHandedOn >= rule.AwayFromTurnAtLeast && carried.TurnHandedOn <= rule.AwayFromTurn
+            : carried.TurnHandedOn == rule.Turn;
+        if (carried.Counted?.Turn != rule.Counted?.Turn || !handedOn)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, after {after}, the judge counts turn {carried.Counted?.Turn} under way, "
+                    + $"and his turn handed on from {carried.TurnHandedOn}, where the rule counts turn "
+                    + $"{rule.Counted?.Turn}, and from "
+                    + (rule.PlayerAway ? $"{rule.AwayFromTurnAtLeast} to {rule.AwayFromTurn}" : $"{rule.Turn}")
+                    + "."
+                    + Story
+            );
     }
 
     /// <summary>A report behind what was held asks an answered question again.</summary>

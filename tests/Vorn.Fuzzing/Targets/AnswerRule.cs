@@ -61,6 +61,12 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
 
     public int? AwayFromTurn { get; private set; }
 
+    /// <summary>
+    /// The earliest turn that the judge may count him away from: it counts him away again wherever its own count of his
+    /// idle time agrees, which the rule can only bound, and the turn under way may go back as a commit of his is refused.
+    /// </summary>
+    public int? AwayFromTurnAtLeast { get; private set; }
+
     /// <summary>The clocks that the server told the judge now running: what was left, whether it runs, and when.</summary>
     private readonly Dictionary<int, (long Remaining, bool Runs, long At)> clocks = [];
 
@@ -83,7 +89,12 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     private SeatGivenAway? awayByReport;
 
     /// <summary>The turn under way as counted, and the version and answers of the record taken last; none before one is.</summary>
-    public (int Version, int Answers)? Counted { get; private set; }
+    public TurnCount? Counted { get; private set; }
+
+    /// <summary>The count before the record taken last, and that record: what a refused commit of his counts again from.</summary>
+    private TurnCount? countedBeforeLast;
+
+    private (int Version, int Answers)? takenLast;
 
     public int Turn { get; private set; }
 
@@ -315,7 +326,13 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         var seat = question.Seat;
         var byHim = sent.Path == AnswerPath.Here && seat == AnswerDoorTable.Window;
         if (byHim)
-            (hisLastAnswer, PlayerAway, AwayFromTurn, notRunning) = (Now, false, null, false);
+            (hisLastAnswer, PlayerAway, AwayFromTurn, AwayFromTurnAtLeast, notRunning) = (
+                Now,
+                false,
+                null,
+                null,
+                false
+            );
         if (byHim || sent.Path == AnswerPath.OwnHandIn)
             ownGiven[sent.Committed] = Math.Max(ownGiven.GetValueOrDefault(sent.Committed), times);
         if (
@@ -393,7 +410,11 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     {
         PlayerAway = true;
         AwayFromTurn = Math.Min(AwayFromTurn ?? Turn, Turn);
+        MayGoAwayAgain();
     }
+
+    /// <summary>Away already, he may be counted away again, from the turn under way if it is an earlier one.</summary>
+    public void MayGoAwayAgain() => AwayFromTurnAtLeast = Math.Min(AwayFromTurnAtLeast ?? Turn, Turn);
 
     /// <summary>
     /// Whether the server's time-out of a seat may stand, and whether an honest game needs it to. The game counts no idle
@@ -534,15 +555,45 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     public void RecordTaken(int version, int answers)
     {
         timedOut.Clear();
-        var (beforeVersion, beforeAnswers, beforeTurn) =
-            Counted is { } before ? (before.Version, before.Answers, Turn)
-            : version > 0 || answers > 0 ? (1, 0, 2)
-            : (0, 0, 1);
-        var beyond = answers - beforeAnswers;
+        Count(version, answers);
+    }
+
+    private void Count(int version, int answers)
+    {
+        var before = Counted ?? (version > 0 || answers > 0 ? new TurnCount(1, 0, 2) : new TurnCount(0, 0, 1));
+        var beyond = answers - before.Answers;
         var least = beyond > 0 ? 1 : 0;
-        var commits = (int)Math.Clamp((long)version - beforeVersion, least, Math.Max(1, beyond));
-        Counted = (beforeVersion + commits, answers);
-        Turn = beforeTurn + commits;
+        var commits = (int)Math.Clamp((long)version - before.Version, least, Math.Max(1, beyond));
+        (countedBeforeLast, takenLast) = (Counted, (version, answers));
+        Counted = new(before.Version + commits, answers, before.Turn + commits);
+        Turn = Counted.Turn;
+    }
+
+    /// <summary>His own commit is sent: its record counts its turn, until the server refuses it.</summary>
+    public OwnCommitSent OwnCommit(int version, int answers)
+    {
+        var (before, turnBefore) = (Counted, Turn);
+        Count(version, answers);
+        return new(before, turnBefore, Counted!);
+    }
+
+    /// <summary>
+    /// The server refuses his commit: another's commit of the turn counts it. The count goes back to where his commit found
+    /// it, and the record taken on top of it meanwhile, if one was, and the record in its place count again from there. A
+    /// commit refused under more than one record since, as under a later commit of his, leaves the count to the record
+    /// that the game is built again from.
+    /// </summary>
+    public void CommitRefused(OwnCommitSent commit, (int Version, int Answers)? inItsPlace)
+    {
+        var onTop = !ReferenceEquals(Counted, commit.Counted);
+        if (onTop && !ReferenceEquals(countedBeforeLast, commit.Counted))
+            return;
+        var since = onTop ? takenLast : null;
+        (Counted, Turn) = (commit.Before, commit.TurnBefore);
+        if (since is var (version, answers))
+            Count(version, answers);
+        if (inItsPlace is var (placeVersion, placeAnswers))
+            Count(placeVersion, placeAnswers);
     }
 
     /// <summary>
@@ -550,7 +601,10 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     /// from a peer, the questions settled by their own seats, and the count of the turns; not the clocks told, the
     /// time-outs, the seats given away or what a peer brought unplayed, which the server tells again.
     /// </summary>
-    public void Reloaded(bool away)
+    /// <param name="handedOn">
+    /// The turn that the judge counts his turn handed on from, once the door has held it to the rule's bounds.
+    /// </param>
+    public void Reloaded(bool away, int handedOn)
     {
         foreach (var (counter, entry) in byItsOwnAccount.Where(entry => !Questions[entry.Key].IsOpen))
             settled[counter] = entry;
@@ -558,7 +612,6 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         // answered otherwise; what he answered in an earlier turn he committed, and binds still.
         if (away || PlayerAway)
         {
-            var handedOn = AwayFromTurn ?? Turn;
             begunHere.Clear();
             foreach (
                 var counter in settled
@@ -583,7 +636,7 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         ownGiven.Clear();
         refusedFromAPeer.Clear();
         settled.Clear();
-        Counted = null;
+        (Counted, countedBeforeLast, takenLast) = (null, null, null);
         Turn = 0;
     }
 
@@ -594,6 +647,7 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         hisLastAnswer = null;
         PlayerAway = false;
         AwayFromTurn = null;
+        AwayFromTurnAtLeast = null;
     }
 
     private void NewJudge()
@@ -608,6 +662,7 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         awayByReport = null;
         notRunning = false;
         WasCut = false;
+        (countedBeforeLast, takenLast) = (null, null);
     }
 }
 
@@ -626,3 +681,9 @@ internal enum SeatGivenAway
     Forfeit,
     Left,
 }
+
+/// <summary>How far the turns are counted: the version counted for the record taken last, its answers, and the turn under way after it.</summary>
+internal sealed record TurnCount(int Version, int Answers, int Turn);
+
+/// <summary>His own commit as sent: the count that it went on from, and the one it made.</summary>
+internal sealed record OwnCommitSent(TurnCount? Before, int TurnBefore, TurnCount Counted);

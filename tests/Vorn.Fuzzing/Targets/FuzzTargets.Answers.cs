@@ -216,6 +216,22 @@ public static partial class FuzzTargets
                 .. Event(DoorStep.Reloaded),
                 .. Step(AnswerPath.CatchUp, 0, Window, 1, 1),
             ],
+            // His own commits sent, a record taken on top of one, and the server refusing each, with a record in its
+            // place and without.
+            [
+                .. Step(AnswerPath.Here, Window, Window, 0, 0),
+                .. Event(DoorStep.OwnCommit, 1),
+                .. Event(DoorStep.CommitRefused, 0, 1, 1),
+                .. Step(AnswerPath.Here, Window, Window, 1, 0),
+                .. Event(DoorStep.OwnCommit, 2),
+                .. Step(AnswerPath.Commit, Peer, Peer, 2, 0),
+                .. Event(DoorStep.RecordTaken, 1),
+                .. Event(DoorStep.CommitRefused, 0, 0),
+                .. Step(AnswerPath.Here, Window, Window, 3, 0),
+                .. Event(DoorStep.OwnCommit, 0),
+                .. Event(DoorStep.OwnCommit, 3),
+                .. Event(DoorStep.CommitRefused, 0, 1, 0),
+            ],
         ];
         return [.. Enumerable.Range(0, 16).SelectMany(setup => turns.Select(turn => (byte[])[(byte)setup, .. turn]))];
     }
@@ -237,6 +253,8 @@ internal enum DoorStep
     ReportPlayed,
     Cut,
     Reconnected,
+    OwnCommit,
+    CommitRefused,
 }
 
 /// <summary>
