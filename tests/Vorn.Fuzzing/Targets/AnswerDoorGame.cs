@@ -1,0 +1,429 @@
+using com.quenmarsh.async;
+using Pyxen.Selections;
+using Vorn.Client.Online.Bridge;
+using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
+
+namespace Vorn.Fuzzing.Targets;
+
+/// <summary>
+/// A game as the answer door plays it: the judge, the rules' questions it reads, a clock of the door's own that the judge
+/// reads, and the rule that every decision is held to. Each step is what the bridge would call the judge with as the
+/// server's words and the peers' answers come: an answer on a path, a seat given away or back, a clock told, time
+/// passing, a time-out, a reload or a fresh take-up, a record taken, a question asked again.
+/// </summary>
+internal sealed class AnswerDoorGame
+{
+    /// <summary>The paths that the door sends answers by, in the order that a step's first byte picks them.</summary>
+    public static readonly AnswerPath[] AnswerPaths =
+    [
+        AnswerPath.Here,
+        AnswerPath.Commit,
+        AnswerPath.HandIn,
+        AnswerPath.OwnHandIn,
+        AnswerPath.Notice,
+        AnswerPath.CatchUp,
+        AnswerPath.Reload,
+        AnswerPath.TimeOut,
+    ];
+
+    /// <summary>How many kinds of step a step's first byte picks from: the paths of an answer, then the other steps.</summary>
+    private const int Kinds = (int)DoorStep.CommitRefused + 1;
+
+    private const long GameId = 1;
+
+    private readonly AnswerDoorTable setup;
+    private readonly JudgeTable table;
+    private readonly AnswerRule rule;
+    private AnswerJudge judge;
+
+    public AnswerDoorGame(AnswerDoorTable setup)
+    {
+        this.setup = setup;
+        table = setup.Build();
+        rule = new AnswerRule(setup);
+        judge = NewJudge();
+    }
+
+    private AnswerJudge NewJudge()
+    {
+        rule.JudgeBegins();
+        return new(GameId, AnswerDoorTable.Window, table, now: () => rule.Now);
+    }
+
+    /// <summary>The steps played so far, as a failure tells them.</summary>
+    private readonly List<string> played = [];
+
+    /// <summary>The steps that led to a failure, one to a line.</summary>
+    private string Story => string.Join("", played.Select((step, index) => $"\n  {index + 1}. {step}"));
+
+    public void Play(int at, ReadOnlySpan<byte> step)
+    {
+        var kind = (step[0] & 0x7F) % Kinds;
+        played.Add(
+            kind < AnswerPaths.Length
+                ? SentAnswer.Of([(byte)(kind | step[0] & 0x80), step[1], step[2], step[3]]).ToString()
+                : $"{(DoorStep)kind} {Convert.ToHexString(step[1..])}"
+        );
+        var (a, b, c) = (step[1], step[2], step[3]);
+        if (kind < AnswerPaths.Length)
+            Answer(at, SentAnswer.Of([(byte)(kind | step[0] & 0x80), a, b, c]));
+        else
+            switch ((DoorStep)kind)
+            {
+                case DoorStep.GivenAway:
+                    GiveAway(at, Seat(a), (SeatGivenAway)(b % 5));
+                    break;
+                case DoorStep.HandedBack:
+                    HandBack(Seat(a));
+                    break;
+                case DoorStep.ClockTold:
+                    TellClock(Seat(a), b % 3, c);
+                    break;
+                case DoorStep.TimePasses:
+                    rule.Now += (a + 1) * 500L;
+                    break;
+                case DoorStep.TimeOut:
+                    TimeOut(at, Seat(a), TimeOutStatuses[b % TimeOutStatuses.Length]);
+                    break;
+                case DoorStep.Reloaded:
+                    // A stay in the menu long enough for his turn to be handed on counts him away, as the server's word does.
+                    var (carried, away) = (judge.Carried, (a & 1) != 0);
+                    HoldTheCount(at, "the match taken down");
+                    rule.Reloaded(away, carried.TurnHandedOn);
+                    judge = NewJudge();
+                    judge.Remember(carried, away);
+                    sent.Clear();
+                    break;
+                case DoorStep.TakenUpAfresh:
+                    rule.TakenUpAfresh();
+                    judge = NewJudge();
+                    sent.Clear();
+                    break;
+                case DoorStep.RecordTaken:
+                    TakeRecord(at, a % 5 - 1);
+                    break;
+                case DoorStep.AskedAgain:
+                    AskAgain(a % 4);
+                    break;
+                case DoorStep.ReportLearnt:
+                    LearnReport(a, b, c);
+                    break;
+                case DoorStep.ReportPlayed:
+                    judge.ReportPlayed();
+                    rule.ReportPlayed();
+                    break;
+                case DoorStep.OwnCommit:
+                    SendOwnCommit(at, a % 5 - 1);
+                    break;
+                case DoorStep.CommitRefused:
+                    RefuseOwnCommit(at, a, (b & 1) != 0, c % 5 - 1);
+                    break;
+                case DoorStep.Cut:
+                    judge.Cut();
+                    rule.Cut();
+                    break;
+                case DoorStep.Reconnected:
+                    judge.Reconnected(setup.IdleSeconds);
+                    FollowAway(at, rule.WasCut && rule.MayHaveKeptTheTableWaiting, "connecting again after a cut");
+                    rule.Reconnected();
+                    break;
+            }
+        HoldSeatsGivenAway(at, step);
+    }
+
+    private static readonly PlayerStatus[] TimeOutStatuses =
+    [
+        PlayerStatus.Timeout,
+        PlayerStatus.Idle,
+        PlayerStatus.Forfeit,
+        PlayerStatus.Left,
+        PlayerStatus.Robot,
+    ];
+
+    private static int Seat(byte value) => value % 4 + 1;
+
+    private void Answer(int at, SentAnswer sent)
+    {
+        // A hand-in is made only in a turn played together.
+        if (sent.Path == AnswerPath.HandIn && !setup.Together)
+            return;
+        if (!rule.Questions.TryGetValue(sent.Counter, out var question))
+        {
+            table.Offered = sent.Offered;
+            table.Put(sent.Seat, sent.Counter);
+            rule.Questions[sent.Counter] = question = new(sent.Seat, sent.Offered);
+        }
+        var answer = new Answer(sent.Counter, null, "payload");
+        var manyAsked =
+            setup.Together || rule.Questions.Values.Where(q => q.IsOpen).Select(SeatAskedOf).Distinct().Count() > 1;
+        var (allowed, due, trade, _) = rule.Of(sent, question);
+
+        var from = SenderOf(sent);
+        var judged = from is null
+            ? new Judgement(Verdict.NotTheSeats, "a commit from a seat that is not due")
+            : judge.Judge(answer, sent.Committed, from, inRecord: 1);
+        if (from is null)
+            judge.NotDue([sent.Committed]);
+
+        if (judged.IsTaken && !allowed || !judged.IsTaken && due)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, {sent}, to a question of seat {question.Seat} "
+                    + $"({(question.IsOpen ? "open" : "answered")}, {(question.Offered ? "offered" : "not offered")}"
+                    + $"{(rule.BegunHere(sent.Counter) ? ", begun by him here" : "")}), "
+                    + $"is {(judged.IsTaken ? "taken" : $"refused ({judged.Verdict}: {judged.Why})")} where the rule "
+                    + $"has it {(allowed ? $"taken{(trade is null ? "" : $" by the trade of {trade}")}" : "refused")}."
+                    + Story
+            );
+        rule.Judged(sent, question, judged, passedOver: from is null);
+        // The seat's commit or hand-in tells who played the turn: a turn given away from it, an earlier one, is over.
+        if (sent.Path is AnswerPath.Commit or AnswerPath.HandIn && from is not null)
+        {
+            judge.SeatAnswered(sent.Sender);
+            rule.SeatAnswered(sent.Sender);
+        }
+        if (!judged.IsTaken)
+            return;
+        if (!sent.Played && sent.Path is not (AnswerPath.Notice or AnswerPath.CatchUp or AnswerPath.Reload))
+        {
+            rule.LeftUnplayed(sent);
+            return;
+        }
+        judge.Took(answer, sent.Committed, from!);
+        rule.Played(sent, question, manyAsked);
+        if (!question.IsOpen)
+            table.Answered(sent.Counter);
+    }
+
+    private int SeatAskedOf(PutQuestion question) =>
+        question.Seat == AnswerDoorTable.Vassal ? setup.VassalsCommander : question.Seat;
+
+    private AnswerSource? SenderOf(SentAnswer sent) =>
+        sent.Path switch
+        {
+            AnswerPath.Commit or AnswerPath.HandIn or AnswerPath.TimeOut => judge.Sender(
+                sent.Path,
+                sent.Sender,
+                setup.IdleSeconds
+            ),
+            _ => judge.Sender(sent.Path),
+        };
+
+    /// <summary>
+    /// The server's word that a seat is another's: for the turn it left idle, or from now on as its player's idle time ran
+    /// out a second time, his clock ran out, he forfeited or he left.
+    /// </summary>
+    private void GiveAway(int at, int seat, SeatGivenAway why)
+    {
+        var handOver = why == SeatGivenAway.IdleOneTurn ? HandOver.Idle : HandOver.ForGood;
+        var taken = judge.HandedOver(seat, handOver, setup.IdleSeconds);
+        if (taken != (seat != AnswerDoorTable.Window))
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, the word that seat {seat} is given away ({why}) is "
+                    + $"{(taken ? "taken" : "refused")} where the rule has it {(taken ? "refused" : "taken")}."
+                    + Story
+            );
+        rule.GiveAway(seat, why);
+        FollowAway(
+            at,
+            seat == AnswerDoorTable.Window && handOver == HandOver.Idle && rule.MayHaveKeptTheTableWaiting,
+            $"the word that seat {seat} is given away ({why})"
+        );
+    }
+
+    /// <summary>
+    /// The judge may count him away from the table where the rule says that the table can have waited on him for his
+    /// idle allowance; the rule then goes on from the judge's word, as it cannot say more exactly when the judge began
+    /// to count.
+    /// </summary>
+    private void FollowAway(int at, bool may, string what)
+    {
+        if (judge.PlayerAway && rule.PlayerAway && may)
+            rule.MayGoAwayAgain();
+        if (!judge.PlayerAway || rule.PlayerAway)
+            return;
+        if (!may)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, {what} counts him away from the table, where by the rule nobody can "
+                    + "have waited on him for his idle allowance."
+                    + Story
+            );
+        rule.GoesAway();
+    }
+
+    /// <summary>
+    /// The server's word that a seat is its player's again. An honest server says so only of a player who left, or of a
+    /// turn left idle; the bridge refuses the word for one out of the game before the judge hears it.
+    /// </summary>
+    private void HandBack(int seat)
+    {
+        if (!rule.MayBeHandedBack(seat))
+            return;
+        judge.HandedBack(seat);
+        rule.HandedBack(seat);
+    }
+
+    /// <summary>A clock of a seat as the server tells it: running, paused, or at 0.</summary>
+    private void TellClock(int seat, int state, byte seconds)
+    {
+        var remaining = state == 2 ? 0 : seconds * 1000L;
+        var clock = new GameClock
+        {
+            Armed = true,
+            Paused = state == 1,
+            Remaining = remaining,
+        };
+        judge.Clocks([new StatusReport.Types.PlayerClock { PlayerId = seat, Clock = clock }]);
+        rule.ClockTold(seat, remaining, runs: state == 0);
+    }
+
+    /// <summary>
+    /// The server's time-out of a seat. Of another person at the table, the bridge first holds the notice to its own count
+    /// of his clock; of every seat, the judge then decides whether this window's computer answers for it.
+    /// </summary>
+    private void TimeOut(int at, int seat, PlayerStatus status)
+    {
+        var atTheTable =
+            seat == AnswerDoorTable.Peer
+            && !(rule.GivenAway.TryGetValue(seat, out var given) && given.Why != SeatGivenAway.IdleOneTurn);
+        var (allowed, due) = rule.TimeOutOf(seat, status, atTheTable);
+        var (taken, why) = atTheTable
+            ? judge.AnotherPersonTimedOut(seat, status, setup.IdleSeconds) switch
+            {
+                { Taken: true } => judge.TimeOutNotice(seat, status, setup.IdleSeconds),
+                var refused => (false, refused.Why),
+            }
+            : judge.TimeOutNotice(seat, status, setup.IdleSeconds);
+        if (taken && !allowed || !taken && due)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, a time-out of seat {seat} with status {status} "
+                    + $"(his clock {Told(AnswerDoorTable.Window)}, the seat's {Told(seat)}"
+                    + $"{(rule.HasBegunAnOpenQuestion ? ", a question begun by him open" : "")}) is "
+                    + $"{(taken ? "taken" : $"refused ({why})")} where the rule has it {(allowed ? "taken" : "refused")}."
+                    + Story
+            );
+        if (taken)
+            rule.TimedOut(seat);
+    }
+
+    private string Told(int seat) => rule.ClockLeft(seat) is { } left ? $"{left} ms left" : "never told";
+
+    /// <summary>
+    /// A record is held that holds every answer played, claiming a version some commits on from the one counted last, or
+    /// one back: the judge counts the turn under way from it, and the time-outs told before it are answered.
+    /// </summary>
+    private void TakeRecord(int at, int claimedBeyond)
+    {
+        var record = Record(claimedBeyond);
+        judge.StateTaken();
+        judge.TurnUnderWay(record);
+        rule.RecordTaken(record.Version, record.GameActions.Count);
+        HoldTheCount(at, $"a record of version {record.Version} with {record.GameActions.Count} answers");
+    }
+
+    /// <summary>
+    /// The server's report, with its lists of who is idle (the first byte's low bits, a seat to a bit), who forfeited and
+    /// who left (the second's low and high bits) and who ran out of time (the third's), learnt as the bridge learns it:
+    /// told that the program was not running while it was written where it was taken up afresh and has played no
+    /// report since.
+    /// </summary>
+    private void LearnReport(byte idle, byte gone, byte outOfTime)
+    {
+        static HashSet<int> Seats(int bits) => [.. Enumerable.Range(1, 4).Where(seat => (bits >> (seat - 1) & 1) != 0)];
+        var report = new StatusReport { GameId = GameId };
+        var (idleSeats, forfeited, left, timedOut) = (Seats(idle), Seats(gone), Seats(gone >> 4), Seats(outOfTime));
+        report.IdlePlayers.Add(idleSeats);
+        report.Forfeiters.Add(forfeited);
+        report.LeftPlayers.Add(left);
+        report.TimedOutPlayers.Add(timedOut);
+        judge.Learn(report, rule.WasAway);
+        rule.Learn(idleSeats, forfeited, timedOut, left);
+    }
+
+    /// <summary>His own commits sent and not refused yet, each with the count it made here and by the rule.</summary>
+    private readonly List<(OwnCommitCounted Judged, OwnCommitSent Ruled)> sent = [];
+
+    /// <summary>His own commit is sent, holding every answer played, claiming a version some commits on from the last, or one back.</summary>
+    private void SendOwnCommit(int at, int claimedBeyond)
+    {
+        var record = Record(claimedBeyond);
+        sent.Add((judge.OwnCommit(record), rule.OwnCommit(record.Version, record.GameActions.Count)));
+        HoldTheCount(at, $"his own commit of version {record.Version} with {record.GameActions.Count} answers");
+    }
+
+    /// <summary>
+    /// The server refuses one of his commits sent, as another committed the turn, with its record in the commit's place
+    /// or none.
+    /// </summary>
+    private void RefuseOwnCommit(int at, byte which, bool withRecord, int claimedBeyond)
+    {
+        if (sent.Count == 0)
+            return;
+        var (judged, ruled) = sent[which % sent.Count];
+        sent.RemoveAt(which % sent.Count);
+        var inItsPlace = withRecord ? Record(claimedBeyond) : null;
+        judge.CommitRefused(judged, inItsPlace);
+        rule.CommitRefused(ruled, inItsPlace is null ? null : (inItsPlace.Version, inItsPlace.GameActions.Count));
+        HoldTheCount(
+            at,
+            $"the refusal of his commit{(inItsPlace is null ? "" : $", version {inItsPlace.Version} in its place")}"
+        );
+    }
+
+    private VornGameState Record(int claimedBeyond)
+    {
+        var record = new VornGameState { GameId = GameId, Version = (rule.Counted?.Version ?? 1) + claimedBeyond };
+        record.GameActions.Add(rule.History);
+        return record;
+    }
+
+    /// <summary>The turn under way as the judge counts it, and the turn his is handed on from, are the rule's.</summary>
+    private void HoldTheCount(int at, string after)
+    {
+        var carried = judge.Carried;
+        var handedOn = rule.PlayerAway
+            ? carried.TurnHandedOn >= rule.AwayFromTurnAtLeast && carried.TurnHandedOn <= rule.AwayFromTurn
+            : carried.TurnHandedOn == rule.Turn;
+        if (carried.Counted?.Turn != rule.Counted?.Turn || !handedOn)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, after {after}, the judge counts turn {carried.Counted?.Turn} under way, "
+                    + $"and his turn handed on from {carried.TurnHandedOn}, where the rule counts turn "
+                    + $"{rule.Counted?.Turn}, and from "
+                    + (rule.PlayerAway ? $"{rule.AwayFromTurnAtLeast} to {rule.AwayFromTurn}" : $"{rule.Turn}")
+                    + "."
+                    + Story
+            );
+    }
+
+    /// <summary>A report behind what was held asks an answered question again.</summary>
+    private void AskAgain(int counter)
+    {
+        if (!rule.Questions.TryGetValue(counter, out var question) || question.IsOpen)
+            return;
+        table.Offered = question.Offered;
+        table.Put(question.Seat, counter);
+        question.IsOpen = true;
+    }
+
+    /// <summary>After every step, each seat is given away as far as the judge says exactly where the rule has it so.</summary>
+    private void HoldSeatsGivenAway(int at, ReadOnlySpan<byte> step)
+    {
+        if (judge.PlayerAway != rule.PlayerAway)
+            throw new InvalidDataException(
+                $"At a table {setup}, after step {at} ({Convert.ToHexString(step)}), the judge counts him "
+                    + $"{(judge.PlayerAway ? "away from" : "at")} the table where the rule has him "
+                    + $"{(rule.PlayerAway ? "away" : "at the table")}."
+                    + Story
+            );
+        foreach (var seat in table.Seats)
+            if (judge.IsHandedOver(seat) != rule.GivenAway.ContainsKey(seat))
+                throw new InvalidDataException(
+                    $"At a table {setup}, after step {at} ({Convert.ToHexString(step)}), seat {seat} is "
+                        + $"{(judge.IsHandedOver(seat) ? "" : "not ")}given away where the rule has it "
+                        + $"{(rule.GivenAway.TryGetValue(seat, out var given) ? $"given away ({given.Why}, turn {given.Turn})" : "its player's")}."
+                        + Story
+                );
+    }
+}

@@ -1,0 +1,689 @@
+using Vorn.Client.Online.Bridge;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
+
+namespace Vorn.Fuzzing.Targets;
+
+/// <summary>
+/// The rule of who may answer an online game's questions, written out plainly for the answer door to hold the judge to:
+/// what the program knows of the game as the door plays it (the questions put, what the player began and gave here,
+/// the clocks told, the seats given away, the turns counted), and what each path may bring. Where the judge takes more
+/// than the plain rule on purpose, because refusing it would stop honest games, the rule takes it as a trade, by name.
+/// It reads nothing of the judge's but its decisions. Where the rule can only bound one (that he kept the table waiting for
+/// his idle allowance, which the judge counts from moments the door does not see), the door holds the decision to the
+/// bound, and the rule goes on from it.
+/// </summary>
+internal sealed class AnswerRule(AnswerDoorTable setup)
+{
+    /// <summary>A time-out and the clocks of other persons leave a tenth of what was told for the notice's way.</summary>
+    private const int NoticeLeadPercent = 10;
+
+    public AnswerDoorTable Setup { get; } = setup;
+
+    public Dictionary<int, PutQuestion> Questions { get; } = [];
+
+    /// <summary>The questions of his, or of a vassal that he commands, that he has begun to answer here: nobody else answers them.</summary>
+    private readonly HashSet<int> begunHere = [];
+
+    /// <summary>What he gave here, or his hand-in brought back, each as often: his own, whichever of his paths brings it again.</summary>
+    private readonly Dictionary<string, int> ownGiven = [];
+
+    /// <summary>What the judge now running has taken, each as often.</summary>
+    private readonly Dictionary<string, int> taken = [];
+
+    /// <summary>Whether the program holds the record of his answers: it was built again from the program before it.</summary>
+    private bool remembers;
+
+    /// <summary>What a path naming its sender brought and the judge took, left unplayed: a notice may bring it in.</summary>
+    private readonly HashSet<string> broughtUnplayed = [];
+
+    /// <summary>What a peer's commit or hand-in brought for a seat that it may not answer: no path brings it in later.</summary>
+    private readonly HashSet<string> refusedFromAPeer = [];
+
+    /// <summary>
+    /// The answers that each question took from the account that holds its seat, under the judge now running; whether he
+    /// gave them here, and the turn under way when it was last answered.
+    /// </summary>
+    private readonly Dictionary<int, (List<string> Answers, bool GivenHere, int Turn)> byItsOwnAccount = [];
+
+    /// <summary>The questions answered whole by their seat's own account before the game was built again: so or not at all.</summary>
+    private readonly Dictionary<int, (List<string> Answers, bool GivenHere, int Turn)> settled = [];
+
+    /// <summary>When the judge now running began, by the door's clock, and when he last answered his own question here.</summary>
+    private long judgeBegan;
+
+    private long? hisLastAnswer;
+
+    /// <summary>
+    /// Whether the judge counts him away from the table, from the turn of that number: the server said that his idle time
+    /// was up, where nobody can have waited on him less than his idle allowance. He is back with his next answer here.
+    /// </summary>
+    public bool PlayerAway { get; private set; }
+
+    public int? AwayFromTurn { get; private set; }
+
+    /// <summary>
+    /// The earliest turn that the judge may count him away from: it counts him away again wherever its own count of his
+    /// idle time agrees, which the rule can only bound, and the turn under way may go back as a commit of his is refused.
+    /// </summary>
+    public int? AwayFromTurnAtLeast { get; private set; }
+
+    /// <summary>The clocks that the server told the judge now running: what was left, whether it runs, and when.</summary>
+    private readonly Dictionary<int, (long Remaining, bool Runs, long At)> clocks = [];
+
+    /// <summary>The seats whose time-out the judge took since the last state held: this window's computer answers for them.</summary>
+    private readonly HashSet<int> timedOut = [];
+
+    /// <summary>The seats given to another, why and in which turn, as the judge now running was told.</summary>
+    public Dictionary<int, (SeatGivenAway Why, int Turn, bool ByReport)> GivenAway { get; } = [];
+
+    /// <summary>
+    /// Whether the program has not been running since the game was last played here: taken up afresh, and no report of
+    /// the server's played since, nor an answer of his.
+    /// </summary>
+    private bool notRunning;
+
+    /// <summary>
+    /// Why the report being played says that the server gave his seat away while no program of his was running: for its
+    /// own answers, until they are played. None while he is at the table.
+    /// </summary>
+    private SeatGivenAway? awayByReport;
+
+    /// <summary>The turn under way as counted, and the version and answers of the record taken last; none before one is.</summary>
+    public TurnCount? Counted { get; private set; }
+
+    /// <summary>The count before the record taken last, and that record: what a refused commit of his counts again from.</summary>
+    private TurnCount? countedBeforeLast;
+
+    private (int Version, int Answers)? takenLast;
+
+    public int Turn { get; private set; }
+
+    /// <summary>Every answer played, in order: the history that a record holds.</summary>
+    public List<string> History { get; } = [];
+
+    /// <summary>The door's clock, in milliseconds, which the judge reads too.</summary>
+    public long Now { get; set; }
+
+    public bool BegunHere(int counter) => begunHere.Contains(counter);
+
+    /// <summary>Whether the player has begun here a question that waits still.</summary>
+    public bool HasBegunAnOpenQuestion => begunHere.Any(counter => Questions[counter].IsOpen);
+
+    /// <summary>How many more times an answer may come back as his own.</summary>
+    public int OwnLeft(string committed) => ownGiven.GetValueOrDefault(committed) - taken.GetValueOrDefault(committed);
+
+    /// <summary>
+    /// What the rule says of an answer: whether it may be taken (and by which trade, where only one takes it), and
+    /// whether an honest game needs it taken.
+    /// </summary>
+    public (bool Allowed, bool Due, string? Trade, bool Holds) Of(SentAnswer sent, PutQuestion question)
+    {
+        var seat = question.Seat;
+        var manyAsked = Setup.Together || SeatsAsked().Count() > 1;
+        var holds = HoldsTheSeat(sent, seat, manyAsked);
+        var trade = ByTrade(sent, seat);
+        var ownBack = seat == AnswerDoorTable.Window && OwnLeft(sent.Committed) > 0 && BringsHisOwn(sent.Path);
+        var mayBring = sent.Path switch
+        {
+            AnswerPath.Notice => seat == AnswerDoorTable.Window
+                ? ownBack
+                : broughtUnplayed.Contains(sent.Committed) && !taken.ContainsKey(sent.Committed),
+            AnswerPath.TimeOut => TimeOutAnswers(sent, seat),
+            _ => holds || trade is not null || ownBack,
+        };
+        var otherwise = SettledOtherwise(sent, question);
+        var begunElsewhere = BegunElsewhere(sent, question) && !ownBack;
+        var allowed = question.IsOpen && question.Offered && mayBring && !otherwise && !begunElsewhere;
+        var due =
+            question.IsOpen
+                && question.Offered
+                && holds
+                && !manyAsked
+                && sent.Path is AnswerPath.Here or AnswerPath.Commit or AnswerPath.OwnHandIn
+                && !otherwise
+                && !begunElsewhere
+                && (sent.Path != AnswerPath.OwnHandIn || ownBack || trade is not null)
+            // What he gave comes back by any path of his, and this window's computer answers a seat whose time-out it
+            // took; neither stops at a question that another seat asks at the same time.
+            || question.IsOpen
+                && question.Offered
+                && !otherwise
+                && ownBack
+                && (sent.Path is not (AnswerPath.Commit or AnswerPath.HandIn) || sent.Sender == AnswerDoorTable.Window)
+            || question.IsOpen && question.Offered && sent.Path == AnswerPath.TimeOut && mayBring && !begunElsewhere;
+        return (allowed, due, allowed && !holds && !ownBack ? trade : null, holds);
+    }
+
+    /// <summary>
+    /// Whether the path comes from the account that holds the seat. In a turn of one seat: the seat's own commit, or its
+    /// commander's; a computer's commits come under its own seat. Where several seats are asked at once, a computer's
+    /// seat is answered by the client that plays the computers, as the server named it. His own hand-in handed back is
+    /// his where it brings what he gave.
+    /// </summary>
+    private bool HoldsTheSeat(SentAnswer sent, int seat, bool manyAsked) =>
+        sent.Path switch
+        {
+            AnswerPath.Here => Setup.AnsweredHere(seat),
+            AnswerPath.Commit => IsAsked(seat)
+                && (
+                    sent.Sender == seat && !Setup.IsAComputer(seat)
+                    || seat == AnswerDoorTable.Vassal && !Setup.Together && sent.Sender == Setup.VassalsCommander
+                    || Setup.IsAComputer(seat) && manyAsked && !Setup.Together && sent.Sender == Setup.ComputersPlayer
+                ),
+            AnswerPath.HandIn => sent.Sender == seat && seat != AnswerDoorTable.Window && !Setup.AnsweredHere(seat),
+            AnswerPath.OwnHandIn => seat == AnswerDoorTable.Window && OwnLeft(sent.Committed) > 0,
+            _ => false,
+        };
+
+    /// <summary>
+    /// The trade of the judge's that takes the answer past the plain rule, by name, or none. Each is one that the judge
+    /// takes on purpose, because refusing it would stop honest games.
+    /// </summary>
+    private string? ByTrade(SentAnswer sent, int seat) =>
+        sent.Path switch
+        {
+            // A computer's seat, and a vassal that he does not command, commit under their own seat, whoever the server
+            // last named to play the computers: nothing in the commit tells the client that sends it.
+            AnswerPath.Commit
+                when IsAsked(seat)
+                    && sent.Sender == seat
+                    && Setup.IsAComputer(seat)
+                    && (
+                        seat == AnswerDoorTable.Computer
+                        || Setup.Together
+                        || Setup.VassalsCommander != AnswerDoorTable.Window
+                    )
+                    && !(Setup.Together && Setup.AnsweredHere(seat)) => "the computer's commit under its own seat",
+            // Once his idle allowance or the clock that his vassal thinks on has run out, the server may give the vassal
+            // to the driver, which commits under the vassal's own seat.
+            AnswerPath.Commit
+                when IsAsked(seat)
+                    && seat == AnswerDoorTable.Vassal
+                    && sent.Sender == AnswerDoorTable.Vassal
+                    && !Setup.Together
+                    && Setup.VassalsCommander == AnswerDoorTable.Window
+                    && (VassalsClockRanOut || MayHaveKeptTheTableWaiting) =>
+                "the driver's commit of his vassal once his idle allowance or its clock ran out",
+            // The server may hand the computers on without telling: a computer's hand-in under its own seat, where this
+            // window has handed in nothing for it, is the client's that it handed them to.
+            AnswerPath.HandIn when sent.Sender == seat && Setup.IsAComputer(seat) =>
+                "the computer's hand-in under its own seat",
+            // In a turn played together the commit of any person's seat, or of a seat asked, may be the merge, and brings
+            // every seat asked but the window's own and those that this window answers for.
+            AnswerPath.Commit
+                when Setup.Together
+                    && (sent.Sender is AnswerDoorTable.Window or AnswerDoorTable.Peer || IsAsked(sent.Sender))
+                    && IsAsked(seat)
+                    && !Setup.AnsweredHere(seat) => "the merge of a turn played together",
+            // The report after a cut and a rejoin's history answer the others' questions, whose commits this program
+            // never saw, but not his own, nor those put to him for a vassal that he commands, nor what was refused
+            // from its sender.
+            AnswerPath.CatchUp
+            or AnswerPath.Reload
+                when seat != AnswerDoorTable.Window
+                    && !(
+                        seat == AnswerDoorTable.Vassal
+                        && Setup.VassalsCommander == AnswerDoorTable.Window
+                        && !Setup.Together
+                    )
+                    && !refusedFromAPeer.Contains(sent.Committed) =>
+                "the report of what the others committed meanwhile",
+            // A report to a program that was not running while it was written may say that the server handed his turn on
+            // meanwhile: its answers, and his hand-in handed back, answer his questions, and those put to him for his
+            // vassal, but none that he has begun here.
+            AnswerPath.CatchUp
+            or AnswerPath.Reload
+            or AnswerPath.OwnHandIn
+                when awayByReport is not null
+                    && (
+                        seat == AnswerDoorTable.Window
+                        || seat == AnswerDoorTable.Vassal && Setup.VassalsCommander == AnswerDoorTable.Window
+                    )
+                    && !begunHere.Contains(sent.Counter) =>
+                "his seat handed on by a report while no program of his ran",
+            // A program taken up afresh has no record of what he handed in but the server's: it takes the copy that the
+            // server hands back as his, but for a question that he has begun here.
+            AnswerPath.OwnHandIn when seat == AnswerDoorTable.Window && !remembers =>
+                "the server's copy of his hand-in, taken up afresh",
+            _ => null,
+        };
+
+    /// <summary>
+    /// A time-out told here lets this window's computer answer the seat's questions, and its vassals' in a turn of one
+    /// seat, until the next state is held.
+    /// </summary>
+    private bool TimeOutAnswers(SentAnswer sent, int seat) =>
+        timedOut.Contains(sent.Sender)
+        && (
+            seat == sent.Sender
+            || seat == AnswerDoorTable.Vassal && Setup.VassalsCommander == sent.Sender && !Setup.Together
+        );
+
+    /// <summary>
+    /// A question of his, or of a vassal that he commands, that he has begun here is his alone: no other path answers his
+    /// own, and no commit or time-out his vassal's.
+    /// </summary>
+    private bool BegunElsewhere(SentAnswer sent, PutQuestion question) =>
+        begunHere.Contains(sent.Counter)
+        && sent.Path != AnswerPath.Here
+        && (question.Seat == AnswerDoorTable.Window || sent.Path is AnswerPath.Commit or AnswerPath.TimeOut);
+
+    /// <summary>
+    /// A question that its seat's own account answered whole before the game was built again is answered so or not at
+    /// all, by every path but a new answer given here.
+    /// </summary>
+    private bool SettledOtherwise(SentAnswer sent, PutQuestion question) =>
+        sent.Path is not (AnswerPath.Here or AnswerPath.TimeOut)
+        && settled.TryGetValue(sent.Counter, out var answers)
+        && !answers.Answers.Contains(sent.Committed);
+
+    /// <summary>
+    /// Whether the path may bring back what he gave: any of his own program's, his seat's commit or hand-in, or the merge
+    /// of a turn played together, which carries his hand-in; never what is given here. The rule cannot tell a merge from
+    /// another seat's commit, so it lets every commit and hand-in bring it, and needs only his seat's taken.
+    /// </summary>
+    private bool BringsHisOwn(AnswerPath path) => path is not (AnswerPath.Here or AnswerPath.TimeOut);
+
+    /// <summary>The seats whose questions wait, each vassal with its commander.</summary>
+    private IEnumerable<int> SeatsAsked() =>
+        Questions
+            .Values.Where(question => question.IsOpen)
+            .Select(question => question.Seat == AnswerDoorTable.Vassal ? Setup.VassalsCommander : question.Seat)
+            .Distinct();
+
+    public bool IsAsked(int seat) => Questions.Values.Any(question => question.IsOpen && question.Seat == seat);
+
+    /// <summary>
+    /// The judge decided an answer. What a peer's commit or hand-in brought to an open question, refused as not its
+    /// sender's to give, stays refused from it; so does all that a commit passed over whole brought, as from a seat that
+    /// was not due, but what a path naming its sender brought before, which is the seat's.
+    /// </summary>
+    public void Judged(SentAnswer sent, PutQuestion question, Judgement judged, bool passedOver)
+    {
+        if (judged.IsTaken)
+            seen.Add(sent.Committed);
+        else if (
+            sent.Path is AnswerPath.Commit or AnswerPath.HandIn
+            && question.IsOpen
+            && judged.Verdict == Verdict.NotTheSeats
+            && !(passedOver && seen.Contains(sent.Committed))
+        )
+            refusedFromAPeer.Add(sent.Committed);
+    }
+
+    /// <summary>What a path brought and the judge took, played or not; and what he gave, carried over a reload.</summary>
+    private readonly HashSet<string> seen = [];
+
+    public void LeftUnplayed(SentAnswer sent) => broughtUnplayed.Add(sent.Committed);
+
+    /// <summary>An answer is played: by whose account, and whether it was his.</summary>
+    public void Played(SentAnswer sent, PutQuestion question, bool manyAsked)
+    {
+        var times = taken[sent.Committed] = taken.GetValueOrDefault(sent.Committed) + 1;
+        broughtUnplayed.Remove(sent.Committed);
+        History.Add(sent.Committed);
+        seen.Add(sent.Committed);
+        var seat = question.Seat;
+        var byHim = sent.Path == AnswerPath.Here && seat == AnswerDoorTable.Window;
+        if (byHim)
+            (hisLastAnswer, PlayerAway, AwayFromTurn, AwayFromTurnAtLeast, notRunning) = (
+                Now,
+                false,
+                null,
+                null,
+                false
+            );
+        if (byHim || sent.Path == AnswerPath.OwnHandIn)
+            ownGiven[sent.Committed] = Math.Max(ownGiven.GetValueOrDefault(sent.Committed), times);
+        if (
+            sent.Path == AnswerPath.Here
+            && (byHim || seat == AnswerDoorTable.Vassal && Setup.VassalsCommander == AnswerDoorTable.Window)
+        )
+            begunHere.Add(sent.Counter);
+        var ownAccount = sent.Path switch
+        {
+            AnswerPath.Here => byHim
+                || seat == AnswerDoorTable.Vassal
+                    && Setup.VassalsCommander == AnswerDoorTable.Window
+                    && !Setup.Together,
+            AnswerPath.Commit => !manyAsked
+                && (seat == sent.Sender || seat == AnswerDoorTable.Vassal && sent.Sender == Setup.VassalsCommander),
+            _ => false,
+        };
+        if (ownAccount)
+        {
+            if (!byItsOwnAccount.TryGetValue(sent.Counter, out var entry))
+                entry = ([], sent.Path == AnswerPath.Here, Turn);
+            entry.Answers.Add(sent.Committed);
+            byItsOwnAccount[sent.Counter] = entry with { Turn = Turn };
+        }
+        if (!sent.More)
+            question.IsOpen = false;
+    }
+
+    /// <summary>What is left of a seat's clock as told, run down while it runs; none if never told.</summary>
+    public long? ClockLeft(int seat) =>
+        clocks.TryGetValue(seat, out var clock)
+            ? (clock.Runs ? clock.Remaining - (Now - clock.At) : clock.Remaining)
+            : null;
+
+    /// <summary>What is left of another person's told clock, a tenth of it kept for the notice's way.</summary>
+    private long? ClockLeftWithLead(int seat) =>
+        clocks.TryGetValue(seat, out var clock)
+            ? clock.Runs
+                ? clock.Remaining * (100 - NoticeLeadPercent) / 100 - (Now - clock.At)
+                : clock.Remaining
+            : null;
+
+    /// <summary>His vassal thinks on its own clock as told, else on his.</summary>
+    private bool VassalsClockRanOut => (ClockLeft(AnswerDoorTable.Vassal) ?? ClockLeft(AnswerDoorTable.Window)) is <= 0;
+
+    public void ClockTold(int seat, long remaining, bool runs) => clocks[seat] = (remaining, runs, Now);
+
+    /// <summary>
+    /// Whether anybody can have waited on him for his idle allowance, less the tenth left for the notice's way: a question
+    /// of his, or of a vassal he answers for, waits here, and so long has passed since the judge began and since his last
+    /// answer here. The judge may count from later still, never from sooner.
+    /// </summary>
+    public bool MayHaveKeptTheTableWaiting =>
+        Setup.IdleSeconds > 0
+        && Questions.Values.Any(question =>
+            question.IsOpen
+            && (
+                question.Seat == AnswerDoorTable.Window
+                || question.Seat == AnswerDoorTable.Vassal
+                    && Setup.VassalsCommander == AnswerDoorTable.Window
+                    && (!Setup.Together || Setup.PlaysComputersHere)
+            )
+        )
+        && (Now - Math.Max(judgeBegan, hisLastAnswer ?? long.MinValue)) * 100
+            >= Setup.IdleSeconds * 1000L * (100 - NoticeLeadPercent);
+
+    /// <summary>Whether another seat asked here can have kept the table waiting for the idle allowance since the judge began.</summary>
+    private bool MayHaveWaitedOn(int seat) =>
+        Setup.IdleSeconds > 0
+        && IsAsked(seat)
+        && (Now - judgeBegan) * 100 >= Setup.IdleSeconds * 1000L * (100 - NoticeLeadPercent);
+
+    /// <summary>The judge counts him away from the table from the turn under way, or from the one he was away for already.</summary>
+    public void GoesAway()
+    {
+        PlayerAway = true;
+        AwayFromTurn = Math.Min(AwayFromTurn ?? Turn, Turn);
+        MayGoAwayAgain();
+    }
+
+    /// <summary>Away already, he may be counted away again, from the turn under way if it is an earlier one.</summary>
+    public void MayGoAwayAgain() => AwayFromTurnAtLeast = Math.Min(AwayFromTurnAtLeast ?? Turn, Turn);
+
+    /// <summary>
+    /// Whether the server's time-out of a seat may stand, and whether an honest game needs it to. The game counts no idle
+    /// time. His own seat is out of time only where no clock of his that the server told has time left, and never while he
+    /// answers here a question that waits still; his seat is nobody's else for any other reason while he is here. His
+    /// vassal thinks on its own clock, else on his, and is given to a computer while he answers for it only once that has
+    /// run out. Another person at the table is out of time only where his told clock has run out while the rules here
+    /// ask him.
+    /// </summary>
+    public (bool Allowed, bool Due) TimeOutOf(int seat, PlayerStatus status, bool anotherPersonAtTheTable)
+    {
+        if (seat == AnswerDoorTable.Window)
+        {
+            var outOfTime = status == PlayerStatus.Timeout && ClockLeft(seat) is not > 0 && !HasBegunAnOpenQuestion;
+            var idle = status == PlayerStatus.Idle && MayHaveKeptTheTableWaiting && !HasBegunAnOpenQuestion;
+            return (outOfTime || idle, outOfTime);
+        }
+        if (seat == AnswerDoorTable.Vassal && Setup.VassalsCommander == AnswerDoorTable.Window)
+        {
+            var thinksOn = ClockLeft(seat) ?? ClockLeft(AnswerDoorTable.Window);
+            var answeredHere = !Setup.Together || Setup.PlaysComputersHere;
+            var due =
+                status switch
+                {
+                    PlayerStatus.Idle => false,
+                    PlayerStatus.Timeout => thinksOn is not > 0,
+                    _ => !answeredHere || thinksOn is <= 0,
+                } && !HasBegunAnOpenQuestion;
+            var idle = status is not PlayerStatus.Timeout && MayHaveKeptTheTableWaiting && !HasBegunAnOpenQuestion;
+            return (due || idle, due);
+        }
+        if (anotherPersonAtTheTable)
+        {
+            var outOfTime = status == PlayerStatus.Timeout && IsAsked(seat) && ClockLeftWithLead(seat) is <= 0;
+            // In a live game every other word of his going is held to his idle allowance.
+            var idle = status != PlayerStatus.Timeout && MayHaveWaitedOn(seat);
+            return (outOfTime || idle, outOfTime);
+        }
+        return (true, true);
+    }
+
+    public void TimedOut(int seat) => timedOut.Add(seat);
+
+    /// <summary>The server gives a seat away: his own never while he is here; a turn left idle gives nothing more away of a seat out of the game.</summary>
+    public void GiveAway(int seat, SeatGivenAway why)
+    {
+        if (seat == AnswerDoorTable.Window)
+            return;
+        if (
+            why == SeatGivenAway.IdleOneTurn
+            && GivenAway.TryGetValue(seat, out var held)
+            && held.Why != SeatGivenAway.IdleOneTurn
+        )
+            return;
+        GivenAway[seat] = (why, Turn, false);
+    }
+
+    /// <summary>
+    /// A report's lists of who is idle and who forfeited, ran out of time or left are taken as the server's whole word on
+    /// who plays each seat but his own, by trade: nothing that the program reads tells the server's report from one that a
+    /// relay wrote, so a seat that it no longer names is its player's again, and one that it names gone is given away. A
+    /// seat that it names idle in the very turn that a notice gave away keeps the notice's word. Of his own seat it says
+    /// something only to a program that was not running while it was written, and then only that his clock ran out, where
+    /// no clock of his told says otherwise, or that his turn was left idle.
+    /// </summary>
+    public void Learn(
+        IReadOnlySet<int> idle,
+        IReadOnlySet<int> forfeited,
+        IReadOnlySet<int> outOfTime,
+        IReadOnlySet<int> left
+    )
+    {
+        var byNotice = GivenAway
+            .Where(given =>
+                given.Value is { Why: SeatGivenAway.IdleOneTurn, ByReport: false } && given.Value.Turn == Turn
+            )
+            .Select(given => given.Key)
+            .ToHashSet();
+        GivenAway.Clear();
+        foreach (var seat in idle.Where(seat => seat != AnswerDoorTable.Window))
+            GivenAway[seat] = (SeatGivenAway.IdleOneTurn, Turn, !byNotice.Contains(seat));
+        foreach (var seat in left.Concat(outOfTime).Concat(forfeited).Where(seat => seat != AnswerDoorTable.Window))
+            GivenAway[seat] = (
+                forfeited.Contains(seat) ? SeatGivenAway.Forfeit
+                : outOfTime.Contains(seat) ? SeatGivenAway.OutOfTime
+                : SeatGivenAway.Left,
+                Turn,
+                true
+            );
+        awayByReport =
+            !notRunning ? null
+            : outOfTime.Contains(AnswerDoorTable.Window) && ClockLeft(AnswerDoorTable.Window) is not > 0
+                ? SeatGivenAway.OutOfTime
+            : idle.Contains(AnswerDoorTable.Window) ? SeatGivenAway.IdleOneTurn
+            : null;
+    }
+
+    /// <summary>Whether the report says so to a program that was not running while it was written.</summary>
+    public bool WasAway => notRunning;
+
+    /// <summary>Whether the program has lost its connection to the server, and not connected again since.</summary>
+    public bool WasCut { get; private set; }
+
+    public void Cut() => WasCut = true;
+
+    public void Reconnected() => WasCut = false;
+
+    /// <summary>The answers of the report are played: he is at the table again.</summary>
+    public void ReportPlayed() => (awayByReport, notRunning) = (null, false);
+
+    /// <summary>Whether an honest server's word hands the seat back: one whose player left, or a turn left idle; one out of the game stays out.</summary>
+    public bool MayBeHandedBack(int seat) =>
+        GivenAway.TryGetValue(seat, out var given) && given.Why is SeatGivenAway.Left or SeatGivenAway.IdleOneTurn;
+
+    public void HandedBack(int seat) => GivenAway.Remove(seat);
+
+    /// <summary>
+    /// A commit or hand-in under the seat in a later turn than the one it left idle is its player's own, back at the table.
+    /// The server lists a seat idle in its report until its player commits himself, so one that only a report named idle
+    /// is his again with a commit in that very turn.
+    /// </summary>
+    public void SeatAnswered(int seat)
+    {
+        if (
+            GivenAway.TryGetValue(seat, out var given)
+            && given.Why == SeatGivenAway.IdleOneTurn
+            && (Turn > given.Turn || given.ByReport && Turn == given.Turn)
+        )
+            GivenAway.Remove(seat);
+    }
+
+    /// <summary>
+    /// A record is taken. The turns are counted from the records taken, each on from the one before it: a record counts
+    /// as many commits as its version claims beyond the one counted before, but at least one where it goes on with
+    /// answers, and at most as many as the answers it holds beyond it (one for a merge that brought none). The first
+    /// record taken goes on from the game's first state, version 1 of turn 1, where it holds anything at all.
+    /// </summary>
+    public void RecordTaken(int version, int answers)
+    {
+        timedOut.Clear();
+        Count(version, answers);
+    }
+
+    private void Count(int version, int answers)
+    {
+        var before = Counted ?? (version > 0 || answers > 0 ? new TurnCount(1, 0, 2) : new TurnCount(0, 0, 1));
+        var beyond = answers - before.Answers;
+        var least = beyond > 0 ? 1 : 0;
+        var commits = (int)Math.Clamp((long)version - before.Version, least, Math.Max(1, beyond));
+        (countedBeforeLast, takenLast) = (Counted, (version, answers));
+        Counted = new(before.Version + commits, answers, before.Turn + commits);
+        Turn = Counted.Turn;
+    }
+
+    /// <summary>His own commit is sent: its record counts its turn, until the server refuses it.</summary>
+    public OwnCommitSent OwnCommit(int version, int answers)
+    {
+        var (before, turnBefore) = (Counted, Turn);
+        Count(version, answers);
+        return new(before, turnBefore, Counted!);
+    }
+
+    /// <summary>
+    /// The server refuses his commit: another's commit of the turn counts it. The count goes back to where his commit found
+    /// it, and the record taken on top of it meanwhile, if one was, and the record in its place count again from there. A
+    /// commit refused under more than one record since, as under a later commit of his, leaves the count to the record
+    /// that the game is built again from.
+    /// </summary>
+    public void CommitRefused(OwnCommitSent commit, (int Version, int Answers)? inItsPlace)
+    {
+        var onTop = !ReferenceEquals(Counted, commit.Counted);
+        if (onTop && !ReferenceEquals(countedBeforeLast, commit.Counted))
+            return;
+        var since = onTop ? takenLast : null;
+        (Counted, Turn) = (commit.Before, commit.TurnBefore);
+        if (since is var (version, answers))
+            Count(version, answers);
+        if (inItsPlace is var (placeVersion, placeAnswers))
+            Count(placeVersion, placeAnswers);
+    }
+
+    /// <summary>
+    /// The game is built again from the program before: the judge carries what he gave, what he began, what was refused
+    /// from a peer, the questions settled by their own seats, and the count of the turns; not the clocks told, the
+    /// time-outs, the seats given away or what a peer brought unplayed, which the server tells again.
+    /// </summary>
+    /// <param name="handedOn">
+    /// The turn that the judge counts his turn handed on from, once the door has held it to the rule's bounds.
+    /// </param>
+    public void Reloaded(bool away, int handedOn)
+    {
+        foreach (var (counter, entry) in byItsOwnAccount.Where(entry => !Questions[entry.Key].IsOpen))
+            settled[counter] = entry;
+        // Away long enough for his turn to be handed on, what he answered here in that turn and after, the driver may have
+        // answered otherwise; what he answered in an earlier turn he committed, and binds still.
+        if (away || PlayerAway)
+        {
+            begunHere.Clear();
+            foreach (
+                var counter in settled
+                    .Where(entry => entry.Value.GivenHere && entry.Value.Turn >= handedOn)
+                    .Select(entry => entry.Key)
+                    .ToList()
+            )
+                settled.Remove(counter);
+        }
+        NewJudge();
+        remembers = true;
+        seen.UnionWith(ownGiven.Keys);
+    }
+
+    /// <summary>A program started again knows nothing of the game but what the server tells it.</summary>
+    public void TakenUpAfresh()
+    {
+        NewJudge();
+        notRunning = true;
+        remembers = false;
+        begunHere.Clear();
+        ownGiven.Clear();
+        refusedFromAPeer.Clear();
+        settled.Clear();
+        (Counted, countedBeforeLast, takenLast) = (null, null, null);
+        Turn = 0;
+    }
+
+    /// <summary>A judge begins, by the door's clock, knowing nothing of when he last answered or whether he went away.</summary>
+    public void JudgeBegins()
+    {
+        judgeBegan = Now;
+        hisLastAnswer = null;
+        PlayerAway = false;
+        AwayFromTurn = null;
+        AwayFromTurnAtLeast = null;
+    }
+
+    private void NewJudge()
+    {
+        taken.Clear();
+        broughtUnplayed.Clear();
+        seen.Clear();
+        byItsOwnAccount.Clear();
+        clocks.Clear();
+        timedOut.Clear();
+        GivenAway.Clear();
+        awayByReport = null;
+        notRunning = false;
+        WasCut = false;
+        (countedBeforeLast, takenLast) = (null, null);
+    }
+}
+
+/// <summary>A question as the door put it: to whom, whether it offered what it was first answered with, whether it waits.</summary>
+internal sealed record PutQuestion(int Seat, bool Offered)
+{
+    public bool IsOpen { get; set; } = true;
+}
+
+/// <summary>Why the server gives a seat to another.</summary>
+internal enum SeatGivenAway
+{
+    IdleOneTurn,
+    IdleForGood,
+    OutOfTime,
+    Forfeit,
+    Left,
+}
+
+/// <summary>How far the turns are counted: the version counted for the record taken last, its answers, and the turn under way after it.</summary>
+internal sealed record TurnCount(int Version, int Answers, int Turn);
+
+/// <summary>His own commit as sent: the count that it went on from, and the one it made.</summary>
+internal sealed record OwnCommitSent(TurnCount? Before, int TurnBefore, TurnCount Counted);
