@@ -21,7 +21,8 @@ public static class OnlineMatchSetup
     /// <param name="committed">On a rejoin, the committed state's configuration.</param>
     /// <returns>
     /// The set-up, and the local player's in-game id; none when the game's configuration does not read or does not
-    /// seat the server's players, for then every client would build another match, or the wrong one.
+    /// seat the server's players, for then every client would build another match, or the wrong one, and none when its
+    /// seats cannot play the game at all.
     /// </returns>
     /// <exception cref="InvalidOperationException">The local account has no seat.</exception>
     public static (VornMatchInitData Setup, int LocalPlayerId)? Build(
@@ -34,8 +35,39 @@ public static class OnlineMatchSetup
         List<string>? gameActionsSnapshot = null,
         VornGameState? heldBeforeReload = null,
         JudgedBeforeReload? judgedBeforeReload = null
+    ) =>
+        Build(
+            gameId,
+            players,
+            localAccount,
+            settings,
+            pregame,
+            committed,
+            out _,
+            gameActionsSnapshot,
+            heldBeforeReload,
+            judgedBeforeReload
+        );
+
+    /// <summary>The set-up as above, saying also whether it was refused for seats that cannot play the game.</summary>
+    /// <param name="unplayable">
+    /// Whether the set-up was refused because its seats cannot play the game: two seats in one house, more seats than
+    /// houses, only vassals, or vassals where the game has none. Asking again brings the same seats.
+    /// </param>
+    public static (VornMatchInitData Setup, int LocalPlayerId)? Build(
+        long gameId,
+        IReadOnlyList<Player> players,
+        int localAccount,
+        GameConfiguration settings,
+        IEnumerable<PlayerPregameData>? pregame,
+        VornGameConfiguration? committed,
+        out bool unplayable,
+        List<string>? gameActionsSnapshot = null,
+        VornGameState? heldBeforeReload = null,
+        JudgedBeforeReload? judgedBeforeReload = null
     )
     {
+        unplayable = false;
         var local =
             players.FirstOrDefault(player => player.WWWId == localAccount)
             ?? throw new InvalidOperationException("Unable to find local player");
@@ -70,7 +102,17 @@ public static class OnlineMatchSetup
             SeatComputers(setup, committed);
         else
             SeatComputers(setup, table, players.Count);
-        SeatHumans(setup, players, local, settings, table, committed, pregame);
+        var houseTaken = SeatHumans(setup, players, local, settings, table, committed, pregame);
+        // The rules would refuse these seats only once the board is loading, on every client of the game alike.
+        if (setup.SeatingProblem() is { } problem)
+        {
+            Debug.LogError($"The seats of game {gameId} cannot play it: {problem}");
+            unplayable = true;
+            return null;
+        }
+        // Told on the board of this game only: a refused set-up has no board, and the next game's would tell it wrongly.
+        if (houseTaken)
+            Prefs.QueuedPlaymatPrompt.Set("prompts.pvp.houseAlreadyTaken");
         return (setup, local.Id);
     }
 
@@ -165,7 +207,8 @@ public static class OnlineMatchSetup
         }
     }
 
-    private static void SeatHumans(
+    /// <returns>Whether the local player asked for a house that another was given first.</returns>
+    private static bool SeatHumans(
         VornMatchInitData setup,
         IReadOnlyList<Player> players,
         Player local,
@@ -180,6 +223,7 @@ public static class OnlineMatchSetup
             table.HumanPlayers.FirstOrDefault()?.House ?? House.None
         );
         var given = HousesOfTheCreation(table, hostHouse);
+        var localHouseTaken = false;
         foreach (var entry in players.Where(player => player.WWWId != 0))
         {
             FamilyHouses house;
@@ -198,11 +242,19 @@ public static class OnlineMatchSetup
                 Debug.Log($"Setting starting house for host player {entry.Id} to {house}.");
             }
             else
-                house = Asked(entry, chosen.GetValueOrDefault(entry.WWWId, House.None), given, entry == local);
+            {
+                var asked = chosen.GetValueOrDefault(entry.WWWId, House.None);
+                house = Asked(entry, asked, given);
+                localHouseTaken |=
+                    entry == local
+                    && house == FamilyHouses.None
+                    && FamilyHouseUtil.GetFamilyHouseForProtobufHouse(asked) != FamilyHouses.None;
+            }
             setup.AddVornPlayer(
                 new VornPlayerMatchInitData(entry.Name, new AccountID(entry.Id)) { StartingHouse = house }
             );
         }
+        return localHouseTaken;
     }
 
     /// <summary>
@@ -260,7 +312,7 @@ public static class OnlineMatchSetup
             || players?.Any(player => player.WWWId == choice.PlayerId && player.Id == datum.PlayerId) == true
         );
 
-    private static FamilyHouses Asked(Player entry, House asked, HashSet<FamilyHouses> given, bool isLocal)
+    private static FamilyHouses Asked(Player entry, House asked, HashSet<FamilyHouses> given)
     {
         Debug.Log($"Setting starting house from PregameData for player {entry.Id} to {asked}.");
         var house = FamilyHouseUtil.GetFamilyHouseForProtobufHouse(asked);
@@ -269,8 +321,6 @@ public static class OnlineMatchSetup
         if (!given.Add(house))
         {
             Debug.Log($"{asked} already taken. Setting starting house to None for player {entry.Id}.");
-            if (isLocal)
-                Prefs.QueuedPlaymatPrompt.Set("prompts.pvp.houseAlreadyTaken");
             return FamilyHouses.None;
         }
         Debug.Log($"House not taken. Setting starting house to {house} for player {entry.Id}.");

@@ -32,6 +32,9 @@ public sealed class StartOnlineMatch(
     /// <summary>What the player is told when the server's record of the game does not let it go on here.</summary>
     public const string CannotGoOnPrompt = "prompts.pvp.gameCannotGoOn";
 
+    /// <summary>What the player is told when the game's seats cannot play it: its houses are wrong.</summary>
+    public const string UnplayableSeatsPrompt = "match.prompt.genericError";
+
     private const float RetrySeconds = 1;
 
     private static ScalableServerManager Server =>
@@ -93,6 +96,7 @@ public sealed class StartOnlineMatch(
                 settings ?? throw new InvalidOperationException("A new online game needs the server's settings."),
                 playerPregameData,
                 committed,
+                out var unplayable,
                 held?.GameActions.ToList(),
                 held,
                 judged
@@ -100,7 +104,12 @@ public sealed class StartOnlineMatch(
             is not { } built
         )
         {
-            GiveUp($"The configuration of game {gameId} cannot build its match.", SceneNames.Lobby);
+            // Nothing is built yet, so the player goes back to the lobby from wherever the start found him. Seats that
+            // cannot play the game stay so however often he tries.
+            if (unplayable)
+                GiveUp($"The seats of game {gameId} cannot play it.", SceneNames.Lobby, UnplayableSeatsPrompt);
+            else
+                GiveUp($"The configuration of game {gameId} cannot build its match.", SceneNames.Lobby);
             yield break;
         }
         var (setup, localPlayerId) = built;
