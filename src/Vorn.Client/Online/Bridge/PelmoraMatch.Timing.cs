@@ -111,7 +111,7 @@ public sealed partial class PelmoraMatch
             if (state.AllianceActions.Contains(text))
                 return;
             state.AllianceActions.Add(text);
-            state.AllianceStateVersion++;
+            DiplomacyChanged(state);
             // The history that brought it back is the server's, and every peer reads it there: sent again, it would go
             // out as this player's word, and a line that a relay wrote into this program's copy alone would reach the
             // table from him.
@@ -127,7 +127,7 @@ public sealed partial class PelmoraMatch
             if (request is null)
                 return;
             state.AllianceActions.Remove(request);
-            state.AllianceStateVersion++;
+            DiplomacyChanged(state);
             uncommittedAllianceActions.Remove(request);
         }
     }
@@ -141,9 +141,20 @@ public sealed partial class PelmoraMatch
             if (!Stale.Contains(GameLogMessage.FromJSON(text)?.GetAttributeValue(VornAttributes.GameLogFlavor, "")))
                 continue;
             state.AllianceActions.Remove(text);
-            state.AllianceStateVersion++;
+            DiplomacyChanged(state);
             uncommittedAllianceActions.Remove(text);
         }
+    }
+
+    /// <summary>
+    /// The held diplomacy is newer by one change. A version at the top stays there: raised past it, it would turn
+    /// negative, and every state told after it, whoever wrote it, would then replace what is held here. The rules bound
+    /// no turn's number of changes, so no version below the top can be called one that honest commits never reach.
+    /// </summary>
+    private static void DiplomacyChanged(VornGameState state)
+    {
+        if (state.AllianceStateVersion < int.MaxValue)
+            state.AllianceStateVersion++;
     }
 
     /// <summary>A notice's state keeps this client's diplomacy if the notice knows less of it.</summary>

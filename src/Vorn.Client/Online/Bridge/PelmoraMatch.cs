@@ -81,7 +81,10 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     private GameWorkflow Workflow => gameWorkflow ?? server.GameWorkflow;
 
-    /// <summary>The seat of each person at the table, by his account on the game server, as the server's notices name them.</summary>
+    /// <summary>
+    /// The seat of each person at the table, by his account on the game server. The seats are fixed once the game is
+    /// set up: the first list of the players that this match learns gives them, and no later one moves or adds any.
+    /// </summary>
     private readonly Dictionary<int, AccountID> seatsByAccount = [];
 
     public AccountID? SeatOf(int account) =>
@@ -92,15 +95,43 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     /// <summary>Whether the server's latest list of the players holds one with no account on it, as a computer's seat.</summary>
     private bool namesSeatWithoutAccount;
 
+    /// <remarks>
+    /// Every path that brings a list runs once the match is built, so the first list is the one the match was set up
+    /// from, or, in a program started again, the report of its rejoin. A later list that seats an account elsewhere,
+    /// gives a seat to another account or adds one is a forged notice: it would make one person's chat lines another
+    /// house's, or a stranger's lines a seated player's.
+    /// </remarks>
     private void LearnSeats(IEnumerable<Player> players)
     {
         var named = players.ToList();
         if (named.Count > 0)
             namesSeatWithoutAccount = named.Exists(player => player.WWWId == 0);
+        var fixing = seatsByAccount.Count == 0;
         foreach (var player in named.Where(player => player.WWWId != 0))
-            seatsByAccount[player.WWWId] = new AccountID(player.Id);
+        {
+            if (SeatedOtherwise(player, fixing) is { } why)
+                Complain($"Keeping the seats fixed at the start: a list of the players {why}");
+            else
+                seatsByAccount.TryAdd(player.WWWId, new AccountID(player.Id));
+        }
         if (computersPlayer is null && matchInitData?.CreatedBy is long creator and not 0)
             computersPlayer = SeatOf(unchecked((int)creator))?._ID;
+    }
+
+    /// <summary>How a list's entry differs from the seats held, or from this game's seats while they are being fixed.</summary>
+    private string? SeatedOtherwise(Player player, bool fixing)
+    {
+        if (seatsByAccount.TryGetValue(player.WWWId, out var held))
+            return IdOf(held) == player.Id
+                ? null
+                : $"moves account {player.WWWId} from seat {IdOf(held)} to {player.Id}";
+        if (!fixing)
+            return $"adds account {player.WWWId} at seat {player.Id}";
+        if (!Players.Any(seat => Id(seat) == player.Id))
+            return $"seats account {player.WWWId} at {player.Id}, which is no seat of this game";
+        if (seatsByAccount.Values.Any(seat => IdOf(seat) == player.Id))
+            return $"seats a second account, {player.WWWId}, at {player.Id}";
+        return null;
     }
 
     /// <summary>The seat whose client plays the computers, as the server last said it; none until it has.</summary>
