@@ -27,6 +27,12 @@ public sealed record JudgedBeforeReload(
     public bool IdleTimeUp { get; init; }
 
     /// <summary>
+    /// The seat that the player played in the match taken down: the game is his in that seat alone, so a match built again
+    /// in another is given up. None where the match was never built for a seat.
+    /// </summary>
+    public int? Seat { get; init; }
+
+    /// <summary>
     /// The counters of the questions of his, or of a vassal that he commands, that he answered here: nobody else answers
     /// them, in the match built again either.
     /// </summary>

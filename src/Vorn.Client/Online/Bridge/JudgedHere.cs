@@ -6,10 +6,10 @@ using VornPyxen.Online;
 namespace Vorn.Client.Online.Bridge;
 
 /// <summary>
-/// What the answer judge of each online game knew when the game's board was taken down, and what had been played there,
-/// game by game and seat by seat, for as long as the program runs: a game left for the menu and taken up again from the
-/// list goes on from it, as a game loaded again goes on from what its match held. A program started again knows nothing
-/// of it, and holds the game to the server's record alone.
+/// What the answer judge of each online game knew when the game's board was taken down, the seat that the player played
+/// there and what had been played, game by game, for as long as the program runs: a game left for the menu and taken up
+/// again from the list goes on from it in that seat alone, as a game loaded again goes on from what its match held. A
+/// program started again knows nothing of it, and holds the game to the server's record alone.
 /// </summary>
 /// <remarks>
 /// Kept by the program's connection to the game server, which lives as long as the program does: every program beside
@@ -17,23 +17,26 @@ namespace Vorn.Client.Online.Bridge;
 /// </remarks>
 public sealed class JudgedHere
 {
-    private readonly ConditionalWeakTable<
-        ScalableServerManager,
-        Dictionary<(long Game, int Seat), PlayedHere>
-    > programs = [];
+    private readonly ConditionalWeakTable<ScalableServerManager, Dictionary<long, PlayedHere>> programs = [];
 
     private static JudgedHere Store => Engine.State<JudgedHere>();
 
-    /// <summary>Notes what the judge of a game knew as its board is taken down, and the answers played there.</summary>
-    public static void Keep(ScalableServerManager program, long game, int seat, PlayedHere played) =>
-        Store.programs.GetOrCreateValue(program)[(game, seat)] = played;
+    /// <summary>
+    /// Notes what the judge of a game knew as its board is taken down, and the answers played there. Kept by the game
+    /// alone, whatever seat a report names his later, so that a take-up in another seat finds the seat that he played.
+    /// </summary>
+    public static void Keep(ScalableServerManager program, long game, PlayedHere played) =>
+        Store.programs.GetOrCreateValue(program)[game] = played;
 
     /// <summary>What this program's judge of the game knew when its board was last taken down; none if it never was.</summary>
-    public static PlayedHere? Of(ScalableServerManager program, long game, int seat) =>
-        Store.programs.TryGetValue(program, out var games) ? games.GetValueOrDefault((game, seat)) : null;
+    public static PlayedHere? Of(ScalableServerManager program, long game) =>
+        Store.programs.TryGetValue(program, out var games) ? games.GetValueOrDefault(game) : null;
 }
 
-/// <summary>What the judge of a game knew, and the answers of its record as they were played here, in order.</summary>
+/// <summary>
+/// What the judge of a game knew, the seat that the player played (in <see cref="JudgedBeforeReload.Seat"/>), and the
+/// answers of its record as they were played here, in order.
+/// </summary>
 /// <param name="Waited">
 /// How long a question of his had waited on him, in milliseconds, when the board was taken down; none if none did.
 /// </param>

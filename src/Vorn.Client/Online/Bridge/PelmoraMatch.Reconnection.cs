@@ -44,6 +44,14 @@ public sealed partial class PelmoraMatch
             ReportFailed?.Invoke();
             return;
         }
+        if (TakenUpInAnotherSeat)
+        {
+            (gameActionsSnapshot, awaitingReport) = (null, false);
+            GiveUpOnTheRecord(
+                $"The server's report seats this player in seat {localPlayerId}, where he played the game here in seat {seatPlayedBefore}"
+            );
+            return;
+        }
         if (RewriteOfWhatWasPlayed(state) is { } rewrite)
         {
             (gameActionsSnapshot, awaitingReport) = (null, false);

@@ -163,7 +163,20 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
                 (matchInitData?.JudgedBeforeReload ?? menuLeft?.Judged)?.Rules
                 ?? (matchInitData is null ? null : MatchRules.Of(matchInitData)),
             ComputersMayHaveGoneOn = ComputersMayHaveGoneOn,
+            Seat = matchInitData is null ? null : seatPlayedBefore ?? localPlayerId,
         };
+
+    /// <summary>
+    /// The seat that this program played the game in before it was taken up again, by a reload or from the list; none
+    /// for a program that never played it.
+    /// </summary>
+    private int? seatPlayedBefore;
+
+    /// <summary>
+    /// Whether the report that the game was taken up from seats the player otherwise than this program played it: the game
+    /// is his in the seat he played, and another's house and questions are not his.
+    /// </summary>
+    private bool TakenUpInAnotherSeat => seatPlayedBefore is { } played && played != localPlayerId;
 
     /// <summary>
     /// Whether the player was away from the table while the report that this game is taken up from was written: this
@@ -257,12 +270,17 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         if (matchInitData.HeldBeforeReload is { } before)
             judge.Fix(before);
         if (matchInitData.JudgedBeforeReload is { } carried)
+        {
             judge.Remember(carried);
-        // Taken up again in the program that took it down, the game goes on from what its judge knew.
+            seatPlayedBefore = carried.Seat;
+        }
+        // Taken up again in the program that took it down, the game goes on from what its judge knew, in the seat it
+        // played: in another, nothing of that is his, and the report is given up once it comes.
         else if (
             isReconnect
             && matchInitData.HeldBeforeReload is null
-            && JudgedHere.Of(server, gameID._ID, localPlayerID) is { } left
+            && JudgedHere.Of(server, gameID._ID) is { } left
+            && (seatPlayedBefore = left.Judged.Seat ?? localPlayerID) == localPlayerID
         )
         {
             judge.Remember(left.Judged, away: AwayInTheMenu(left));
@@ -320,18 +338,19 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     public void Cleanup()
     {
-        JudgedHere.Keep(
-            server,
-            gameID._ID,
-            localPlayerId,
-            new(CarriedOverReload, currentGameState?.GameActions.ToList() ?? playedHere ?? [])
-            {
-                Waited = judge?.WaitedForHim(),
-                IdleSeconds = IdleAllowance(),
-                TakenDown = Stage.Clock.Provider.GetTimestamp(),
-                Held = currentGameState?.Clone() ?? menuLeft?.Held,
-            }
-        );
+        // A match given up for its seat played nothing of the game: what was played here before it stands.
+        if (!TakenUpInAnotherSeat)
+            JudgedHere.Keep(
+                server,
+                gameID._ID,
+                new(CarriedOverReload, currentGameState?.GameActions.ToList() ?? playedHere ?? [])
+                {
+                    Waited = judge?.WaitedForHim(),
+                    IdleSeconds = IdleAllowance(),
+                    TakenDown = Stage.Clock.Provider.GetTimestamp(),
+                    Held = currentGameState?.Clone() ?? menuLeft?.Held,
+                }
+            );
         Unbind();
         vornMatch.AnswerAccepted -= OnAnswerAccepted;
         vornMatch.AnswerPlayed -= OnAnswerPlayed;

@@ -1,0 +1,104 @@
+using Vorn.Testing.Online;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// A program that played a game, and takes it up again by a reload of its own or from the list after a stay in the
+/// menu, knows the seat it played: a report that seats its account elsewhere is not his game, whatever its player list
+/// says.
+/// </summary>
+public sealed class TakenUpInTheSeatPlayedTests
+{
+    /// <summary>
+    /// The relay swaps the accounts and names of the two people's seats in every report that A's program gets, and A takes
+    /// the game up: the game is given up on A's client, and logged, rather than played with B's house and questions as
+    /// his while the table waits on the computer that A plays. The reports as the server wrote them play on in his seat.
+    /// </summary>
+    [Theory]
+    [InlineData("reload", true)]
+    [InlineData("menu", true)]
+    [InlineData("reload", false)]
+    [InlineData("menu", false)]
+    public async Task A_take_up_that_seats_the_player_elsewhere_is_given_up(string how, bool swapped)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        table.Begin(computers: 1);
+        var (a, b) = (table.A, table.B);
+        table.PlayOn(until: () => table.Compared >= 6);
+        var played = a.Seat;
+        if (swapped)
+            SwapSeatsInReports(table, a, played, b.Seat);
+        var logged = table.Host.Logged.Count;
+
+        if (how == "reload")
+            a.Rejoin(table.GameId, a.Reload());
+        else
+            Assert.Null(table.TakeUpFromTheList(a));
+        table.Until(() => a.Bridge is { Initialized: true } || a.Unplayable, "the game taken up", 60);
+        OnlineWorld.Settle(table.Host, 1f);
+
+        if (swapped)
+        {
+            Assert.True(
+                a.Unplayable,
+                $"{how}: the game went on with A in seat {a.Seat}, where he played seat {played}"
+            );
+            Assert.Contains(
+                table.Host.Logged.Skip(logged),
+                entry =>
+                    entry.Message.Contains($"where he played the game here in seat {played}", StringComparison.Ordinal)
+            );
+            return;
+        }
+        Assert.False(a.Unplayable, $"{how}: an honest take-up was given up");
+        Assert.Equal(played, a.Seat);
+        var compared = table.Compared;
+        table.PlayOn(until: () => table.Compared >= compared + 3 || a.Unplayable, gameSeconds: 180);
+        Assert.False(a.Unplayable);
+        Assert.Null(table.FirstDifference);
+    }
+
+    /// <summary>
+    /// Given up for a report that seats him elsewhere, the game is left for the menu and taken up once more from the
+    /// reports as the server wrote them: the match that was given up played nothing, so the game goes on in his own seat,
+    /// and a swapped report is refused again after it has played on.
+    /// </summary>
+    [Fact]
+    public async Task A_game_given_up_for_another_seat_is_taken_up_again_in_the_seat_played()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        table.Begin(computers: 1);
+        var (a, b) = (table.A, table.B);
+        table.PlayOn(until: () => table.Compared >= 6 && !table.Server.HoldsTurn);
+        var (played, other) = (a.Seat, b.Seat);
+        bool TakenUp()
+        {
+            Assert.Null(table.TakeUpFromTheList(a));
+            table.Until(() => a.Bridge is { Initialized: true } or { GaveUp: true }, "the game taken up", 60);
+            OnlineWorld.Settle(table.Host, 1f);
+            return a.Bridge is { GaveUp: false };
+        }
+
+        SwapSeatsInReports(table, a, played, other);
+        Assert.False(TakenUp(), "the game went on in another seat");
+        table.Server.Reporting = null;
+        Assert.True(TakenUp(), "the game was given up in the seat played");
+        Assert.Equal(played, a.Seat);
+        var compared = table.Compared;
+        table.PlayOn(until: () => table.Compared >= compared + 2 && !table.Server.HoldsTurn);
+        SwapSeatsInReports(table, a, played, other);
+        Assert.False(TakenUp(), "the game went on in another seat, taken up after it had played on");
+    }
+
+    private static void SwapSeatsInReports(OnlineTable table, HeadlessClient client, int one, int other) =>
+        table.ChangeReportsTo(
+            client,
+            report =>
+            {
+                var first = report.Players.First(player => player.Id == one);
+                var second = report.Players.First(player => player.Id == other);
+                (first.WWWId, second.WWWId) = (second.WWWId, first.WWWId);
+                (first.Name, second.Name) = (second.Name, first.Name);
+            }
+        );
+}
