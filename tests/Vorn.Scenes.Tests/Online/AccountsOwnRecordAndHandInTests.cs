@@ -1,5 +1,8 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
 using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Online;
+using static Vorn.Testing.Online.GameServerStandIn;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -53,4 +56,74 @@ public sealed class AccountsOwnRecordAndHandInTests
         Assert.Null(table.FirstDifference);
         Assert.False(b.Bridge?.GaveUp);
     }
+
+    /// <summary>
+    /// Live game, turn played together: the server's idle notice of B comes to the driver A before his own count agrees,
+    /// and is held back. A hand-in of B's seat with no data under it hands nothing in: the held notice stands, and A's
+    /// computer answers for B once his idle time is up. The control has no such hand-in.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_hand_in_without_data_leaves_a_held_idle_notice_standing(bool emptyHandIn)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 41);
+        var (a, b) = (table.A, table.B);
+        table.Begin(computers: 1, live: true);
+        a.HoldsBack = b.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.Simultaneous;
+        table.PlayOn(until: () =>
+            table.Compared >= 3
+            && table.Game is { Status: GameStatus.Simultaneous } game
+            && game.Participants.Contains(a.Seat)
+            && game.Participants.Contains(b.Seat)
+            && !game.UserData.ContainsKey(a.Seat)
+            && !game.UserData.ContainsKey(b.Seat)
+            && game.Participants.Where(seat => !game.IsHuman(seat)).All(game.UserData.ContainsKey)
+            && !table.Server.HoldsTurn
+            && a.OpenCounterOf(a.Seat) is not null
+            && b.OpenCounterOf(b.Seat) is not null
+        );
+        Assert.Equal(a.Seat, table.Game.Driver);
+        b.PersonAway = true;
+        var mark = table.Host.Logged.Count;
+        var passes = table.Server.IdleTimePasses;
+        table.Server.IdleTimePasses = null;
+        table.Server.Idle(table.GameId, b.Seat);
+        table.Server.IdleTimePasses = passes;
+        table.Until(
+            () =>
+            {
+                a.Pump();
+                return Logged(table, mark, $"Holding back a time-out of seat {b.Seat}");
+            },
+            "the driver holds the idle notice back"
+        );
+        if (emptyHandIn)
+            table.Server.Tell(
+                a.Account,
+                Numbered(
+                    569,
+                    m =>
+                        m.GameUserDataUpdatedRequest = new()
+                        {
+                            GameId = table.GameId,
+                            PlayerId = b.Seat,
+                            TurnIndex = table.Game.TurnIndex,
+                        }
+                )
+            );
+        for (var i = 0; i < 20; i++)
+            a.Pump();
+        OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(91));
+        for (var i = 0; i < 40; i++)
+            a.Pump();
+        Assert.False(Logged(table, mark, $"Dropping a notice of seat {b.Seat} held back"));
+        Assert.True(Logged(table, mark, $"Selecting for AI {b.Seat}"), "the driver's computer answers for B");
+        a.HoldsBack = null;
+        var commits = table.Game.Commits.Count;
+        table.PlayOn(until: () => table.Game.Commits.Count > commits, stallSeconds: 10, gameSeconds: 40);
+    }
+
+    private static bool Logged(OnlineTable table, int mark, string text) =>
+        table.Host.Logged.Skip(mark).Any(entry => entry.Message.Contains(text, StringComparison.Ordinal));
 }
