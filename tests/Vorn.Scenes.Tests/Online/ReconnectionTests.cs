@@ -299,14 +299,17 @@ public sealed class ReconnectionTests
         );
         var game = table.Game;
         var old = table.TurnDue(game.Commits[^2], table.B.Seat, game.TurnIndex - 1);
-        // The restarted client asks for the game's report once to open the match, and its match asks once more.
-        var asked = 0;
+        // The old notice is told at an ask for the game's report made once the restarted client's match is built and
+        // waits for it. Counting asks would not do: the client asks once to open the match, and the program that was
+        // killed may still hear the cut in its last frame and ask for a report of its own as it signs in again.
+        var told = 0;
         table.Server.Script(message =>
         {
             if (
                 message.RequestNumber == 511
                 && message.WhatsNewPussycatRequest.GameId == table.GameId
-                && Interlocked.Increment(ref asked) == 2
+                && table.B.Bridge is { Initialized: false }
+                && Interlocked.Exchange(ref told, 1) == 0
             )
                 table.Server.Tell(table.B.Account, old);
             return null;
@@ -316,7 +319,7 @@ public sealed class ReconnectionTests
         table.Restart(table.B);
         table.PlayOn(until: () => table.Compared >= commits + 12);
 
-        Assert.True(asked >= 2, "the restarted client's match did not ask for the report");
+        Assert.True(told == 1, "the restarted client's match did not ask for the report");
         Assert.Contains(
             table.Host.Logged.Skip(logged),
             entry => entry.Message.Contains("to the report of the rejoin", StringComparison.Ordinal)
