@@ -137,11 +137,8 @@ public sealed class AnotherPersonsTimeOutTests
     )
     {
         await using var table = await OnlineTable.StartAsync(seed: 11);
-        table.Begin(computers: 1);
         var (a, b) = (table.A, table.B);
-        table.PlayOn(until: () => table.Compared >= 6);
-        table.HoldBackBUntilHeIsAsked();
-        var counter = b.OpenCounterOf(b.Seat)!.Value;
+        var counter = table.BeginUntilBIsAsked();
         var mark = table.Host.Logged.Count;
         table.Server.Tell(a.Account, GameServerStandIn.Replaced(table.GameId, b.Seat, status));
         table.Until(
@@ -182,23 +179,12 @@ public sealed class AnotherPersonsTimeOutTests
     public async Task An_honest_forfeit_of_a_person_at_the_table_hands_his_seat_to_the_driver()
     {
         await using var table = await OnlineTable.StartAsync(seed: 11);
-        table.Begin(computers: 1);
         var (a, b) = (table.A, table.B);
-        table.PlayOn(until: () => table.Compared >= 6);
-        table.HoldBackBUntilHeIsAsked();
-        var counter = b.OpenCounterOf(b.Seat)!.Value;
+        var counter = table.BeginUntilBIsAsked();
         var mark = table.Host.Logged.Count;
 
         b.Bridge!.Forfeit();
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return a.Bridge!.IsTakenOver(b.Seat) && a.Match?.GetOpenQuestion(counter) is null;
-            },
-            "A's computer answers the seat that forfeited",
-            60
-        );
+        table.UntilAAnswersForB(counter, seconds: 60);
 
         Assert.Contains(
             table.Host.Logged.Skip(mark),
@@ -217,11 +203,8 @@ public sealed class AnotherPersonsTimeOutTests
     public async Task An_honest_forfeit_whose_first_report_does_not_come_hands_his_seat_on_once_one_does()
     {
         await using var table = await OnlineTable.StartAsync(seed: 11);
-        table.Begin(computers: 1);
         var (a, b) = (table.A, table.B);
-        table.PlayOn(until: () => table.Compared >= 6);
-        table.HoldBackBUntilHeIsAsked();
-        var counter = b.OpenCounterOf(b.Seat)!.Value;
+        var counter = table.BeginUntilBIsAsked();
         var spoilt = 0;
         table.Server.Reporting = (asking, report) =>
         {
@@ -235,15 +218,7 @@ public sealed class AnotherPersonsTimeOutTests
         var mark = table.Host.Logged.Count;
 
         b.Bridge!.Forfeit();
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return a.Bridge!.IsTakenOver(b.Seat) && a.Match?.GetOpenQuestion(counter) is null;
-            },
-            "A's computer answers the seat that forfeited",
-            60
-        );
+        table.UntilAAnswersForB(counter, seconds: 60);
 
         Assert.Equal(1, spoilt);
         Assert.Contains(
@@ -337,23 +312,8 @@ public sealed class AnotherPersonsTimeOutTests
     /// <returns>Where the log stood as it was told.</returns>
     private static int TellTheDriver(OnlineTable table, PlayerStatus status)
     {
-        var (a, b) = (table.A, table.B);
         var mark = table.Host.Logged.Count;
-        var read =
-            $"[{a.Seat}] playerTimeoutRequired for {table.GameId}, turnIndex {table.Game.TurnIndex}, offender {b.Seat} ";
-        table.Server.Tell(a.Account, table.TimeOutNotice(b.Seat, status));
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return table
-                    .Host.Logged.Skip(mark)
-                    .Any(entry => entry.Message.Contains(read, StringComparison.Ordinal));
-            },
-            "the driver reads the time-out"
-        );
-        for (var i = 0; i < 20; i++)
-            a.Pump();
+        table.TellTimeOut(table.A, table.B.Seat, status, mark);
         return mark;
     }
 

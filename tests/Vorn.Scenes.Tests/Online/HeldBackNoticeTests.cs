@@ -148,11 +148,8 @@ public sealed class HeldBackNoticeTests
     public async Task A_report_of_who_is_gone_that_does_not_come_is_asked_for_less_and_less_often(bool neverAnswered)
     {
         await using var table = await OnlineTable.StartAsync(seed: 11);
-        table.Begin(computers: 1);
         var (a, b) = (table.A, table.B);
-        table.PlayOn(until: () => table.Compared >= 6);
-        table.HoldBackBUntilHeIsAsked();
-        var counter = b.OpenCounterOf(b.Seat)!.Value;
+        var counter = table.BeginUntilBIsAsked();
         var withheld = true;
         var asks = 0;
         table.Server.LeavesUnanswered = (asking, request) =>
@@ -189,15 +186,7 @@ public sealed class HeldBackNoticeTests
         Assert.False(a.Bridge!.IsTakenOver(b.Seat));
         withheld = false;
         OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(AskingAgain.LongestWaitMilliseconds / 1000 + 1));
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return a.Bridge!.IsTakenOver(b.Seat) && a.Match?.GetOpenQuestion(counter) is null;
-            },
-            "A's computer answers the seat that forfeited",
-            60
-        );
+        table.UntilAAnswersForB(counter, seconds: 60);
         Assert.Contains(b.Seat, a.Bridge!.RecordedForfeiters);
         Assert.False(a.Unplayable);
     }
@@ -211,11 +200,8 @@ public sealed class HeldBackNoticeTests
     public async Task A_slow_report_of_who_is_gone_is_taken_though_asked_again_meanwhile()
     {
         await using var table = await OnlineTable.StartAsync(seed: 11);
-        table.Begin(computers: 1);
         var (a, b) = (table.A, table.B);
-        table.PlayOn(until: () => table.Compared >= 6);
-        table.HoldBackBUntilHeIsAsked();
-        var counter = b.OpenCounterOf(b.Seat)!.Value;
+        var counter = table.BeginUntilBIsAsked();
         table.Server.LeavesUnanswered = (asking, request) =>
             asking == a.Account && request.WhatsNewPussycatRequest?.GameId == table.GameId;
         var mark = table.Host.Logged.Count;
@@ -235,14 +221,7 @@ public sealed class HeldBackNoticeTests
             table.Host.Logged.Skip(mark).Count(entry => entry.Message.Contains("Asking the server's record of who"))
         );
         table.Server.AnswerLate();
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return a.Bridge!.IsTakenOver(b.Seat) && a.Match?.GetOpenQuestion(counter) is null;
-            },
-            "A's computer answers the seat that forfeited"
-        );
+        table.UntilAAnswersForB(counter);
         Assert.Contains(b.Seat, a.Bridge!.RecordedForfeiters);
     }
 

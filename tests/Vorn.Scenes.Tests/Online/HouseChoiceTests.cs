@@ -6,6 +6,7 @@ using Vorn.Client.Online;
 using Vorn.Testing.Online;
 using VornPyxen.Data;
 using VornPyxen.networking.protobuf;
+using static Vorn.Testing.Online.SetupSeats;
 using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
 using ProtoHouse = VornPyxen.networking.protobuf.House;
 
@@ -18,9 +19,6 @@ namespace Vorn.Scenes.Tests.Online;
 public sealed class HouseChoiceTests
 {
     private const long GameId = 0x5_0000_0042;
-    private const int HostAccount = 501;
-    private const int GuestAccount = 502;
-    private const int LateAccount = 503;
 
     /// <summary>
     /// The creator holds Vardel and the computer Kessim; the guest joins before the late player. Each choice is handed in
@@ -77,7 +75,7 @@ public sealed class HouseChoiceTests
     )
     {
         var (setup, _) = OnlineMatchSetup
-            .Build(GameId, Seats(), HostAccount, Settings(), [.. choices.Select(Datum)], null)!
+            .Build(GameId, Seats(computers: 1), HostAccount, Settings(), [.. choices.Select(Datum)], null)!
             .Value;
 
         Assert.True(
@@ -101,7 +99,7 @@ public sealed class HouseChoiceTests
         {
             GameId = GameId,
             Configuration = Settings(),
-            Players = { Seats().Where(seat => seat.WWWId != 0) },
+            Players = { Seats(computers: 1).Where(seat => seat.WWWId != 0) },
             UserData = { choices.Select(Datum) },
         };
 
@@ -181,30 +179,6 @@ public sealed class HouseChoiceTests
             Data = new VornHumanPlayer { PlayerId = choice.Names, House = choice.House }.ToByteString(),
         };
 
-    /// <summary>The creator, two joiners, and a seat that the computer takes.</summary>
-    private static Player[] Seats() =>
-        [
-            new()
-            {
-                Id = 1,
-                WWWId = HostAccount,
-                Name = "Ardwen",
-            },
-            new()
-            {
-                Id = 2,
-                WWWId = GuestAccount,
-                Name = "Brisk",
-            },
-            new()
-            {
-                Id = 3,
-                WWWId = LateAccount,
-                Name = "Cotter",
-            },
-            new() { Id = 4 },
-        ];
-
     private static GameConfiguration Settings()
     {
         var table = new VornGameConfiguration { IsHouseSelectionEnabled = true };
@@ -212,13 +186,8 @@ public sealed class HouseChoiceTests
         table.HumanPlayers.Add(new VornHumanPlayer());
         table.HumanPlayers.Add(new VornHumanPlayer());
         table.AiPlayers.Add(new VornAIPlayer { Difficulty = 2, House = ProtoHouse.Kessim });
-        return new()
-        {
-            FirstPlayer = 1,
-            MaxPlayers = 4,
-            Timeout = 3600,
-            GameMode = GameMode.Synchronous,
-            Data = table.ToByteString(),
-        };
+        var settings = SettingsOf(table, GameMode.Synchronous);
+        settings.MaxPlayers = 4;
+        return settings;
     }
 }

@@ -6,6 +6,7 @@ using Vorn.Client.Online;
 using VornPyxen;
 using VornPyxen.Data;
 using VornPyxen.networking.protobuf;
+using static Vorn.Testing.Online.SetupSeats;
 using ProtoHouse = VornPyxen.networking.protobuf.House;
 
 namespace Vorn.Scenes.Tests.Online;
@@ -14,9 +15,6 @@ namespace Vorn.Scenes.Tests.Online;
 public sealed class OnlineMatchSetupTests
 {
     private const long GameId = 0x5_0000_0042;
-    private const int HostAccount = 501;
-    private const int GuestAccount = 502;
-    private const int LateAccount = 503;
 
     [Fact]
     public void A_new_game_numbers_its_computers_after_the_people_and_a_house_asked_twice_goes_to_the_first()
@@ -41,7 +39,7 @@ public sealed class OnlineMatchSetupTests
         ];
 
         var (setup, local) = OnlineMatchSetup
-            .Build(GameId, Seats(), GuestAccount, Settings(table), pregame, null)!
+            .Build(GameId, Seats(computers: 2), GuestAccount, Settings(table), pregame, null)!
             .Value;
 
         Assert.Equal(2, local);
@@ -76,7 +74,11 @@ public sealed class OnlineMatchSetupTests
         table.AiPlayers.AddRange([
             .. new[] { 3, 1, 2, 2 }.Select(level => new VornAIPlayer { Difficulty = level, Vassal = level == 1 }),
         ]);
-        Player[] seats = [.. Seats().Take(2), .. Enumerable.Range(3, 4).Select(seat => new Player { Id = seat })];
+        Player[] seats =
+        [
+            .. Seats(computers: 2).Take(2),
+            .. Enumerable.Range(3, 4).Select(seat => new Player { Id = seat }),
+        ];
         IEnumerable<(Personality, int, int)> Characters(int account) =>
             OnlineMatchSetup
                 .Build(GameId, seats, account, Settings(table), null, null)!
@@ -112,7 +114,9 @@ public sealed class OnlineMatchSetupTests
         );
         var settings = Settings(new VornGameConfiguration { IsHouseSelectionEnabled = false });
 
-        var (setup, _) = OnlineMatchSetup.Build(GameId, Seats(), LateAccount, settings, null, committed)!.Value;
+        var (setup, _) = OnlineMatchSetup
+            .Build(GameId, Seats(computers: 2), LateAccount, settings, null, committed)!
+            .Value;
 
         Assert.True(setup.IsReconnect);
         Assert.Equal(
@@ -159,7 +163,10 @@ public sealed class OnlineMatchSetupTests
         var settings = Settings(new VornGameConfiguration());
         settings.Data = data;
 
-        Assert.True(OnlineMatchSetup.Build(GameId, Seats(), GuestAccount, settings, null, committed) is null, what);
+        Assert.True(
+            OnlineMatchSetup.Build(GameId, Seats(computers: 2), GuestAccount, settings, null, committed) is null,
+            what
+        );
     }
 
     private static VornGameConfiguration Computers(int count)
@@ -177,40 +184,12 @@ public sealed class OnlineMatchSetupTests
         return committed;
     }
 
-    /// <summary>Three people, then two seats that computers take.</summary>
-    private static Player[] Seats() =>
-        [
-            new()
-            {
-                Id = 1,
-                WWWId = HostAccount,
-                Name = "Ardwen",
-            },
-            new()
-            {
-                Id = 2,
-                WWWId = GuestAccount,
-                Name = "Brisk",
-            },
-            new()
-            {
-                Id = 3,
-                WWWId = LateAccount,
-                Name = "Cotter",
-            },
-            new() { Id = 4 },
-            new() { Id = 5 },
-        ];
-
-    private static GameConfiguration Settings(VornGameConfiguration table) =>
-        new()
-        {
-            FirstPlayer = 1,
-            Timeout = 3600,
-            Private = true,
-            GameMode = GameConfiguration.Types.GameMode.Synchronous,
-            Data = table.ToByteString(),
-        };
+    private static GameConfiguration Settings(VornGameConfiguration table)
+    {
+        var settings = SettingsOf(table, GameConfiguration.Types.GameMode.Synchronous);
+        settings.Private = true;
+        return settings;
+    }
 
     private static PlayerPregameData Asks(int account, ProtoHouse house) =>
         new() { PlayerId = account, Data = new VornHumanPlayer { PlayerId = account, House = house }.ToByteString() };

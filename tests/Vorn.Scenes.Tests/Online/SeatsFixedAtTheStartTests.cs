@@ -93,7 +93,7 @@ public sealed class SeatsFixedAtTheStartTests
                 table.Host.Logged.Skip(mark),
                 entry => entry.Message.Contains("seats this player in seat 2", StringComparison.Ordinal)
             );
-            Assert.Null(JudgedHere.Of(b.Server, table.GameId));
+            Assert.Null(JudgedHere.Of(b.Server, b.Account, table.GameId));
         }
         else
         {

@@ -114,20 +114,7 @@ public sealed class ToldClockBoundTests
                 m => m.ClockPausedRequest = new() { GameId = table.GameId, Clock = { Told(b.Seat, 0, running: false) } }
             )
         );
-        table.Server.Tell(a.Account, table.TimeOutNotice(b.Seat, PlayerStatus.Timeout));
-        var read = $"[{a.Seat}] playerTimeoutRequired for {table.GameId}";
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return table
-                    .Host.Logged.Skip(mark)
-                    .Any(entry => entry.Message.Contains(read, StringComparison.Ordinal));
-            },
-            "the driver reads the time-out"
-        );
-        for (var i = 0; i < 20; i++)
-            a.Pump();
+        table.TellTimeOut(a, b.Seat, PlayerStatus.Timeout, mark);
 
         var logged = table.Host.Logged.Skip(mark).Select(entry => entry.Message).ToList();
         Assert.Contains(

@@ -11,6 +11,7 @@ using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
 using Zrk.Client.Commands;
 using Zrk.Client.Scenes;
+using static Vorn.Testing.Online.SetupSeats;
 using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
 using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
 using ProtoHouse = VornPyxen.networking.protobuf.House;
@@ -26,9 +27,6 @@ using Menus = Vorn.Testing.Client.Menus;
 public sealed class UnplayableSeatsTests
 {
     private const long GameId = 0x5_0000_0043;
-    private const int HostAccount = 501;
-    private const int GuestAccount = 502;
-    private const int LateAccount = 503;
 
     public enum Outcome
     {
@@ -144,28 +142,8 @@ public sealed class UnplayableSeatsTests
         game.IsExpected = entry =>
             entry.Message.Contains($"The seats of game {gameId} cannot play it", StringComparison.Ordinal);
         var server = OnlineServices.Server!;
-        server.GameWorkflow.gameCreatedListener += (_, _, details) =>
-            CommandUtil.Execute(
-                new StartOnlineMatch(
-                    details.GameId,
-                    [.. details.Players],
-                    false,
-                    details.Configuration,
-                    [.. details.UserData],
-                    "match.loading"
-                )
-            );
         void Until(Func<bool> condition, string what) => OnlineWorld.Until(game.Host, condition, what);
-        peer.SignIn();
-        Until(() => peer.IsSignedIn && server.AuthenticationWorkflow.IsAuthenticated, "both on the game server");
-        foreach (var lobby in new[] { server.LobbyWorkflow, peer.Server.LobbyWorkflow })
-            lobby.EnterLobby();
-        Until(
-            () =>
-                server.LobbyWorkflow.LobbyState == LobbyState.InLobby
-                && peer.Server.LobbyWorkflow.LobbyState == LobbyState.InLobby,
-            "both in the lobby"
-        );
+        PeerMatch.MeetInTheLobby(peer, Until);
         var windowCreates = windowIs == "the creator";
         var (creator, joiner) = windowCreates
             ? (server.LobbyWorkflow, peer.Server.LobbyWorkflow)
@@ -272,36 +250,5 @@ public sealed class UnplayableSeatsTests
         return committed;
     }
 
-    /// <summary>Three people, then the seats that computers take.</summary>
-    private static Player[] Seats(int computers) =>
-        [
-            new()
-            {
-                Id = 1,
-                WWWId = HostAccount,
-                Name = "Ardwen",
-            },
-            new()
-            {
-                Id = 2,
-                WWWId = GuestAccount,
-                Name = "Brisk",
-            },
-            new()
-            {
-                Id = 3,
-                WWWId = LateAccount,
-                Name = "Cotter",
-            },
-            .. Enumerable.Range(4, computers).Select(seat => new Player { Id = seat }),
-        ];
-
-    private static GameConfiguration Settings(VornGameConfiguration table) =>
-        new()
-        {
-            FirstPlayer = 1,
-            Timeout = 3600,
-            GameMode = GameMode.Asynchronous,
-            Data = table.ToByteString(),
-        };
+    private static GameConfiguration Settings(VornGameConfiguration table) => SettingsOf(table, GameMode.Asynchronous);
 }

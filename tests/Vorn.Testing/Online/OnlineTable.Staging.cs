@@ -50,6 +50,51 @@ public sealed partial class OnlineTable
     }
 
     /// <summary>
+    /// Begins the game of two people and a computer, plays six commits in, and holds B back until his question is open.
+    /// </summary>
+    /// <returns>The counter of B's open question.</returns>
+    public int BeginUntilBIsAsked()
+    {
+        Begin(computers: 1);
+        PlayOn(until: () => Compared >= 6);
+        HoldBackBUntilHeIsAsked();
+        return B.OpenCounterOf(B.Seat)!.Value;
+    }
+
+    /// <summary>Pumps A until his bridge has handed B's seat to its computer, which has answered the question.</summary>
+    public void UntilAAnswersForB(int counter, float seconds = 20) =>
+        Until(
+            () =>
+            {
+                A.Pump();
+                return A.Bridge!.IsTakenOver(B.Seat) && A.Match?.GetOpenQuestion(counter) is null;
+            },
+            "A's computer answers the seat that forfeited",
+            seconds
+        );
+
+    /// <summary>
+    /// The relay tells the client alone that the seat's time is out, and the client reads it, a few steps more that it
+    /// acts on it.
+    /// </summary>
+    /// <param name="mark">Where in the log the client's reading is looked for.</param>
+    public void TellTimeOut(HeadlessClient client, int seat, PlayerTimeoutRequest.Types.PlayerStatus status, int mark)
+    {
+        var read = $"[{client.Seat}] playerTimeoutRequired for {GameId}, turnIndex {Game.TurnIndex}, offender {seat} ";
+        Server.Tell(client.Account, TimeOutNotice(seat, status));
+        Until(
+            () =>
+            {
+                client.Pump();
+                return Host.Logged.Skip(mark).Any(entry => entry.Message.Contains(read, StringComparison.Ordinal));
+            },
+            "the driver reads the time-out"
+        );
+        for (var i = 0; i < 20; i++)
+            client.Pump();
+    }
+
+    /// <summary>
     /// Holds B's answers back from the third commit on, and plays on until his question is open as the case needs it,
     /// in the game in progress, with no turn held back.
     /// </summary>

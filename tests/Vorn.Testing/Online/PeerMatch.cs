@@ -74,12 +74,13 @@ public sealed class PeerMatch : IAsyncDisposable
         }
     }
 
-    private void Start(bool live, bool peerCreates, int clock)
+    /// <summary>
+    /// Has each game that the server says is created start as a match in the window, and brings the window and the peer,
+    /// signed in, into the lobby.
+    /// </summary>
+    /// <param name="until">Steps the window's frames until the condition holds.</param>
+    public static void MeetInTheLobby(HeadlessClient peer, Action<Func<bool>, string> until)
     {
-        // The board shows at once, without the introduction to a game of three.
-        Game.SkipHints();
-        // The table starts the match itself, not through the lobby's screen, whose analytics context it lacks.
-        Game.IsExpected = entry => entry.Message.Contains("LobbyAnalyticsContext", StringComparison.Ordinal);
         var server = OnlineServices.Server!;
         server.GameWorkflow.gameCreatedListener += (_, _, details) =>
             CommandUtil.Execute(
@@ -92,16 +93,26 @@ public sealed class PeerMatch : IAsyncDisposable
                     "match.loading"
                 )
             );
-        Peer.SignIn();
-        Until(() => Peer.IsSignedIn && server.AuthenticationWorkflow.IsAuthenticated, "both on the game server");
-        foreach (var lobby in new[] { server.LobbyWorkflow, Peer.Server.LobbyWorkflow })
+        peer.SignIn();
+        until(() => peer.IsSignedIn && server.AuthenticationWorkflow.IsAuthenticated, "both on the game server");
+        foreach (var lobby in new[] { server.LobbyWorkflow, peer.Server.LobbyWorkflow })
             lobby.EnterLobby();
-        Until(
+        until(
             () =>
                 server.LobbyWorkflow.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.InLobby
-                && Peer.Server.LobbyWorkflow.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.InLobby,
+                && peer.Server.LobbyWorkflow.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.InLobby,
             "both in the lobby"
         );
+    }
+
+    private void Start(bool live, bool peerCreates, int clock)
+    {
+        // The board shows at once, without the introduction to a game of three.
+        Game.SkipHints();
+        // The table starts the match itself, not through the lobby's screen, whose analytics context it lacks.
+        Game.IsExpected = entry => entry.Message.Contains("LobbyAnalyticsContext", StringComparison.Ordinal);
+        MeetInTheLobby(Peer, (condition, what) => Until(condition, what));
+        var server = OnlineServices.Server!;
 
         var (creator, joiner) = peerCreates
             ? (Peer.Server.LobbyWorkflow, server.LobbyWorkflow)

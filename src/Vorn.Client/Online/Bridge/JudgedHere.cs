@@ -7,9 +7,11 @@ namespace Vorn.Client.Online.Bridge;
 
 /// <summary>
 /// What the answer judge of each online game knew when the game's board was taken down, the seat that the player played
-/// there and what had been played, game by game, for as long as the program runs: a game left for the menu and taken up
-/// again from the list goes on from it in that seat alone, as a game loaded again goes on from what its match held. A
-/// program started again knows nothing of it, and holds the game to the server's record alone.
+/// there and what had been played, game by game and account by account, for as long as the program runs: a game left for
+/// the menu and taken up again from the list by the same account goes on from it in that seat alone, as a game loaded
+/// again goes on from what its match held. Another account signed in on the program later plays his own seat of the game
+/// from his own record, or from the server's where he has none here. A program started again knows nothing of it, and
+/// holds the game to the server's record alone.
 /// </summary>
 /// <remarks>
 /// Kept by the program's connection to the game server, which lives as long as the program does: every program beside
@@ -17,20 +19,27 @@ namespace Vorn.Client.Online.Bridge;
 /// </remarks>
 public sealed class JudgedHere
 {
-    private readonly ConditionalWeakTable<ScalableServerManager, Dictionary<long, PlayedHere>> programs = [];
+    private readonly ConditionalWeakTable<
+        ScalableServerManager,
+        Dictionary<(int Account, long Game), PlayedHere>
+    > programs = [];
 
     private static JudgedHere Store => Engine.State<JudgedHere>();
 
     /// <summary>
-    /// Notes what the judge of a game knew as its board is taken down, and the answers played there. Kept by the game
-    /// alone, whatever seat a report names his later, so that a take-up in another seat finds the seat that he played.
+    /// Notes what the judge of a game knew as its board is taken down, and the answers played there, for the account
+    /// that played it. Kept by his account and the game, whatever seat a report names his later, so that a take-up in
+    /// another seat finds the seat that he played.
     /// </summary>
-    public static void Keep(ScalableServerManager program, long game, PlayedHere played) =>
-        Store.programs.GetOrCreateValue(program)[game] = played;
+    public static void Keep(ScalableServerManager program, int account, long game, PlayedHere played) =>
+        Store.programs.GetOrCreateValue(program)[(account, game)] = played;
 
-    /// <summary>What this program's judge of the game knew when its board was last taken down; none if it never was.</summary>
-    public static PlayedHere? Of(ScalableServerManager program, long game) =>
-        Store.programs.TryGetValue(program, out var games) ? games.GetValueOrDefault(game) : null;
+    /// <summary>
+    /// What this program's judge of the game knew when its board was last taken down under the account; none if it
+    /// never was.
+    /// </summary>
+    public static PlayedHere? Of(ScalableServerManager program, int account, long game) =>
+        Store.programs.TryGetValue(program, out var games) ? games.GetValueOrDefault((account, game)) : null;
 }
 
 /// <summary>

@@ -518,8 +518,8 @@ public sealed partial class PelmoraMatch
     public string? getFullGameAction(string text) => truncatedGameActionMap.GetValueOrDefault(text);
 
     /// <summary>
-    /// How many hand-ins of each seat but the player's own the server has told of, for the turn played together under
-    /// way here: a notice held back of a seat is not taken up once he has handed in since.
+    /// How many hand-ins of each seat but the player's own, with data that reads, the server has told of, for the turn
+    /// played together under way here: a notice held back of a seat is not taken up once he has handed in since.
     /// </summary>
     private readonly Dictionary<int, int> handInsHeard = [];
 
@@ -540,11 +540,14 @@ public sealed partial class PelmoraMatch
             );
             return;
         }
-        if (playerId != localPlayerId)
-            handInsHeard[playerId] = handInsHeard.GetValueOrDefault(playerId) + 1;
+        // A hand-in is what the seat's data under it reads: a notice with none that reads hands nothing in, and does not
+        // count as one heard.
+        var read = false;
         foreach (var entry in userData.Where(entry => entry.PlayerId == playerId))
         {
-            var answers = ReadUserData(entry)?.GameActions ?? [];
+            var handed = ReadUserData(entry);
+            read |= handed is not null;
+            var answers = handed?.GameActions ?? [];
             if (playerId != localPlayerId)
             {
                 judge.HandedIn(playerId, answers);
@@ -560,6 +563,8 @@ public sealed partial class PelmoraMatch
             else
                 judge.HandedIn(playerId, answers);
         }
+        if (read && playerId != localPlayerId)
+            handInsHeard[playerId] = handInsHeard.GetValueOrDefault(playerId) + 1;
     }
 
     /// <summary>

@@ -31,6 +31,9 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     private GameID gameID = new(0);
     private int localPlayerId;
+
+    /// <summary>The account signed in when the match was built, whose record of the game this program keeps.</summary>
+    private int playingAccount;
     private VornMatch vornMatch = null!;
     private MatchThread mainThread = null!;
     private GameWorkflow? gameWorkflow;
@@ -260,6 +263,8 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     )
     {
         (this.gameID, localPlayerId, vornMatch, mainThread) = (gameID, localPlayerID, match, thread);
+        // The account that plays the game here: what this program keeps of the game is his, and his alone.
+        playingAccount = server.AuthenticationWorkflow.AuthenticatedPlayer?.WWWId ?? 0;
         this.gameActionsSnapshot = gameActionsSnapshot;
         // Only the reload that the end of his idle time ran makes the next end of it a forfeit: a reload for a record
         // that disagreed, or a drift, says nothing of his idle time.
@@ -299,7 +304,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         else if (
             isReconnect
             && matchInitData.HeldBeforeReload is null
-            && JudgedHere.Of(server, gameID._ID) is { } left
+            && JudgedHere.Of(server, playingAccount, gameID._ID) is { } left
             && (seatPlayedBefore = left.Judged.Seat ?? localPlayerID) == localPlayerID
         )
         {
@@ -362,6 +367,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         if (!TakenUpInAnotherSeat)
             JudgedHere.Keep(
                 server,
+                playingAccount,
                 gameID._ID,
                 new(CarriedOverReload, currentGameState?.GameActions.ToList() ?? playedHere ?? [])
                 {
