@@ -109,6 +109,12 @@ public sealed class VornMatchInitData : MatchInitData
     /// </summary>
     public Online.JudgedBeforeReload? JudgedBeforeReload;
 
+    /// <summary>
+    /// Online: the in-game id of each person's seat, by his account on the game server, as the match was built from the
+    /// server's list of the players. No later list moves them.
+    /// </summary>
+    public IReadOnlyDictionary<int, int>? SeatsByAccount;
+
     /// <summary>Whether the match resumes a recorded game.</summary>
     public bool IsReconnect;
 

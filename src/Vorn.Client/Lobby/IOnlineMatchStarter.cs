@@ -11,23 +11,26 @@ public interface IOnlineMatchStarter
         IReadOnlyList<Player> players,
         bool isReconnect,
         GameConfiguration? configuration,
-        IReadOnlyList<PlayerPregameData> pregameData
+        IReadOnlyList<PlayerPregameData> pregameData,
+        int? seatNamed = null
     );
 }
 
 /// <summary>Where the lobby hands over a game that has begun.</summary>
 public static class OnlineMatchStart
 {
+    /// <param name="seatNamed">The local player's seat, where the notice that handed the game over names it itself.</param>
     public static void Run(
         long gameId,
         IReadOnlyList<Player> players,
         bool isReconnect,
         GameConfiguration? configuration,
-        IReadOnlyList<PlayerPregameData> pregameData
+        IReadOnlyList<PlayerPregameData> pregameData,
+        int? seatNamed = null
     )
     {
         if (Finder.TryFind<IOnlineMatchStarter>() is { } starter)
-            starter.StartOnlineMatch(gameId, players, isReconnect, configuration, pregameData);
+            starter.StartOnlineMatch(gameId, players, isReconnect, configuration, pregameData, seatNamed);
         else
             Debug.LogError($"Nothing here can start the online match of game {gameId}");
     }

@@ -61,6 +61,13 @@ public sealed class LobbyManager : SceneComponent
             $"LobbyManager.gameCreated. invitedBy: {invitedBy}, localPlayerId: {localPlayerId}, GameId: {game.GameId}, Player Count: {game.Players.Count}"
         );
         if (invitedBy == 0)
-            OnlineMatchStart.Run(game.GameId, game.Players, isReconnect: false, game.Configuration, game.UserData);
+            OnlineMatchStart.Run(
+                game.GameId,
+                game.Players,
+                isReconnect: false,
+                game.Configuration,
+                game.UserData,
+                seatNamed: localPlayerId
+            );
     }
 }

@@ -34,7 +34,8 @@ public static class OnlineMatchSetup
         VornGameConfiguration? committed,
         List<string>? gameActionsSnapshot = null,
         VornGameState? heldBeforeReload = null,
-        JudgedBeforeReload? judgedBeforeReload = null
+        JudgedBeforeReload? judgedBeforeReload = null,
+        int? seatNamed = null
     ) =>
         Build(
             gameId,
@@ -46,14 +47,17 @@ public static class OnlineMatchSetup
             out _,
             gameActionsSnapshot,
             heldBeforeReload,
-            judgedBeforeReload
+            judgedBeforeReload,
+            seatNamed
         );
 
     /// <summary>The set-up as above, saying also whether it was refused for seats that cannot play the game.</summary>
     /// <param name="unplayable">
     /// Whether the set-up was refused because its seats cannot play the game: two seats in one house, more seats than
-    /// houses, only vassals, or vassals where the game has none. Asking again brings the same seats.
+    /// houses, only vassals, seats that the list gives otherwise than the notice names the player's own, or vassals where
+    /// the game has none. Asking again brings the same seats.
     /// </param>
+    /// <param name="seatNamed">The player's own seat, where the notice that brought the list names it itself.</param>
     public static (VornMatchInitData Setup, int LocalPlayerId)? Build(
         long gameId,
         IReadOnlyList<Player> players,
@@ -64,13 +68,24 @@ public static class OnlineMatchSetup
         out bool unplayable,
         List<string>? gameActionsSnapshot = null,
         VornGameState? heldBeforeReload = null,
-        JudgedBeforeReload? judgedBeforeReload = null
+        JudgedBeforeReload? judgedBeforeReload = null,
+        int? seatNamed = null
     )
     {
         unplayable = false;
         var local =
             players.FirstOrDefault(player => player.WWWId == localAccount)
             ?? throw new InvalidOperationException("Unable to find local player");
+        // A list that seats his account elsewhere than the same notice names his seat was rewritten on its way: built
+        // from it, he would play another's house, and the whole table would wait on the seat that nobody plays.
+        if (seatNamed is { } named && named != local.Id)
+        {
+            Debug.LogError(
+                $"The notice of game {gameId} seats this player in seat {named}, its list of the players seats his account in {local.Id}"
+            );
+            unplayable = true;
+            return null;
+        }
         if (ReadTable(settings.Data) is not { } table)
             return null;
         if (Disagreement(players, committed ?? table, isRejoin: committed is not null) is { } why)
@@ -91,6 +106,7 @@ public static class OnlineMatchSetup
             Telvarin = table.ExpansionFlags == Expansion.ATelVarin,
             CreatedBy = table.CreatedBy,
             IsRanked = settings.Rated,
+            SeatsByAccount = SeatsByAccount(players),
         };
         setup.options["gameId"] = gameId.ToString(CultureInfo.InvariantCulture);
         setup.options["localPlayerId"] = local.Id.ToString(CultureInfo.InvariantCulture);
@@ -114,6 +130,15 @@ public static class OnlineMatchSetup
         if (houseTaken)
             Prefs.QueuedPlaymatPrompt.Set("prompts.pvp.houseAlreadyTaken");
         return (setup, local.Id);
+    }
+
+    /// <summary>The seat of each account in the server's list; an account listed twice keeps its first seat.</summary>
+    private static Dictionary<int, int> SeatsByAccount(IReadOnlyList<Player> players)
+    {
+        var seats = new Dictionary<int, int>();
+        foreach (var player in players.Where(player => player.WWWId != 0))
+            seats.TryAdd(player.WWWId, player.Id);
+        return seats;
     }
 
     /// <summary>The game's configuration, or none when it does not read.</summary>

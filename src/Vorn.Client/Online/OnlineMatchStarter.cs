@@ -12,6 +12,10 @@ public sealed class OnlineMatchStarter : SceneComponent, IOnlineMatchStarter
         IReadOnlyList<Player> players,
         bool isReconnect,
         GameConfiguration? configuration,
-        IReadOnlyList<PlayerPregameData> pregameData
-    ) => CommandUtil.Execute(new StartOnlineMatch(gameId, players, isReconnect, configuration, pregameData, null));
+        IReadOnlyList<PlayerPregameData> pregameData,
+        int? seatNamed = null
+    ) =>
+        CommandUtil.Execute(
+            new StartOnlineMatch(gameId, players, isReconnect, configuration, pregameData, null, seatNamed: seatNamed)
+        );
 }

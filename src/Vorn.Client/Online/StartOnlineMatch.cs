@@ -19,7 +19,8 @@ public sealed class StartOnlineMatch(
     IReadOnlyList<PlayerPregameData>? playerPregameData,
     string? loadingText,
     VornGameState? held = null,
-    JudgedBeforeReload? judged = null
+    JudgedBeforeReload? judged = null,
+    int? seatNamed = null
 ) : Command
 {
     public const string ControllerTemplate = VornOnlineMatch.Template;
@@ -99,7 +100,8 @@ public sealed class StartOnlineMatch(
                 out var unplayable,
                 held?.GameActions.ToList(),
                 held,
-                judged
+                judged,
+                isReconnect ? null : seatNamed
             )
             is not { } built
         )

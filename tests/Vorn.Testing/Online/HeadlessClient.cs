@@ -166,8 +166,16 @@ public sealed partial class HeadlessClient : IDisposable
     }
 
     /// <summary>Plays a game that has just started, as the lobby's start would.</summary>
-    public void Play(GameDetails details) =>
-        Open(details.GameId, [.. details.Players], details.Configuration, details.UserData, null, null);
+    public void Play(GameDetails details, int? seatNamed = null) =>
+        Open(
+            details.GameId,
+            [.. details.Players],
+            details.Configuration,
+            details.UserData,
+            null,
+            null,
+            seatNamed: seatNamed
+        );
 
     /// <summary>Plays a game among friends that its report shows begun, as the list of the player's games does.</summary>
     public void Play(StatusReport report) =>
@@ -409,7 +417,7 @@ public sealed partial class HeadlessClient : IDisposable
         Started.Add(details);
         // As the lobby's manager does: a game among friends is played once the list shows it begun.
         if (PlaysWhenStarted && invitedBy == 0)
-            Play(details);
+            Play(details, seatNamed: localPlayerId);
     }
 
     private void Open(
@@ -420,12 +428,24 @@ public sealed partial class HeadlessClient : IDisposable
         VornGameConfiguration? committed,
         List<string>? snapshot,
         VornGameState? held = null,
-        JudgedBeforeReload? own = null
+        JudgedBeforeReload? own = null,
+        int? seatNamed = null
     )
     {
         // A game whose configuration cannot build its match starts none, as in the program.
         if (
-            OnlineMatchSetup.Build(gameId, players, Account, settings, pregame, committed, snapshot, held, own)
+            OnlineMatchSetup.Build(
+                gameId,
+                players,
+                Account,
+                settings,
+                pregame,
+                committed,
+                snapshot,
+                held,
+                own,
+                seatNamed
+            )
             is not { } built
         )
             return;

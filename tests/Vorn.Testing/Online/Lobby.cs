@@ -214,7 +214,8 @@ public sealed class Lobby : IAsyncDisposable
             IReadOnlyList<Player> players,
             bool isReconnect,
             GameConfiguration? configuration,
-            IReadOnlyList<PlayerPregameData> pregameData
+            IReadOnlyList<PlayerPregameData> pregameData,
+            int? seatNamed = null
         )
         {
             lobby.Started.Add((gameId, isReconnect));

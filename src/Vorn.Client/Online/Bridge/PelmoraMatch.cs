@@ -86,7 +86,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     /// <summary>
     /// The seat of each person at the table, by his account on the game server. The seats are fixed once the game is
-    /// set up: the first list of the players that this match learns gives them, and no later one moves or adds any.
+    /// set up: the list of the players that the match was built from gives them, and no later one moves or adds any.
     /// </summary>
     private readonly Dictionary<int, AccountID> seatsByAccount = [];
 
@@ -98,11 +98,23 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     /// <summary>Whether the server's latest list of the players holds one with no account on it, as a computer's seat.</summary>
     private bool namesSeatWithoutAccount;
 
+    /// <summary>
+    /// Fixes the seats from those the match was built from: the creation notice's list for a new game, the report's for
+    /// one taken up. The first notice heard after it may be a forged one, and would otherwise fix them for the game.
+    /// </summary>
+    private void FixSeats(IReadOnlyDictionary<int, int> built)
+    {
+        foreach (var (account, seat) in built)
+            if (account != 0)
+                seatsByAccount.TryAdd(account, new AccountID(seat));
+        LearnComputersPlayerFromCreator();
+    }
+
     /// <remarks>
-    /// Every path that brings a list runs once the match is built, so the first list is the one the match was set up
-    /// from, or, in a program started again, the report of its rejoin. A later list that seats an account elsewhere,
-    /// gives a seat to another account or adds one is a forged notice: it would make one person's chat lines another
-    /// house's, or a stranger's lines a seated player's.
+    /// The seats are fixed before any list comes, from those the match was built from, wherever the set-up gave them;
+    /// otherwise the first list fixes them. A later list that seats an account elsewhere, gives a seat to another
+    /// account or adds one is a forged notice: it would make one person's chat lines another house's, or a stranger's
+    /// lines a seated player's.
     /// </remarks>
     private void LearnSeats(IEnumerable<Player> players)
     {
@@ -117,6 +129,12 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             else
                 seatsByAccount.TryAdd(player.WWWId, new AccountID(player.Id));
         }
+        LearnComputersPlayerFromCreator();
+    }
+
+    /// <summary>Until the server names the client that plays the computers, it is the creator's.</summary>
+    private void LearnComputersPlayerFromCreator()
+    {
         if (computersPlayer is null && matchInitData?.CreatedBy is long creator and not 0)
             computersPlayer = SeatOf(unchecked((int)creator))?._ID;
     }
@@ -253,6 +271,8 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         TimedOutPrevSelection =
             gameActionsSnapshot is not null && match.InitData.JudgedBeforeReload is { IdleTimeUp: true };
         matchInitData = match.InitData;
+        if (matchInitData.SeatsByAccount is { } built)
+            FixSeats(built);
         // The judge counts the player's idle time and the clocks by the host's time, as the panels count it down, and
         // on one count for as long as the program runs, so that when the game's clocks began carries over a reload.
         var time = Stage.Clock.Provider;

@@ -1,0 +1,112 @@
+using com.quenmarsh;
+using Vorn.Client.Online.Bridge;
+using Vorn.Testing.Online;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// A fresh game's seats are those its match was built from: a first notice rewritten on its way moves nobody, and a
+/// creation notice whose list seats the player elsewhere than it names his seat builds no match.
+/// </summary>
+public sealed class SeatsFixedAtTheStartTests
+{
+    /// <summary>
+    /// The first turn notice that reaches A swaps A's and B's accounts in its list of the players, or leaves B out; every
+    /// later notice is honest. A's bridge keeps both where the match was built, so that B's chat lines stay B's.
+    /// </summary>
+    [Theory]
+    [InlineData("swapped")]
+    [InlineData("without B")]
+    [InlineData("honest")]
+    public async Task A_first_turn_notice_rewritten_on_its_way_moves_no_seat(string how)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 17);
+        var (a, b) = (table.A, table.B);
+        var rewriting = how != "honest";
+        table.Server.Loses = (account, notice) =>
+        {
+            if (!rewriting || account != a.Account || notice.ActionRequiredRequest is not { Players.Count: > 0 })
+                return false;
+            rewriting = false;
+            var copy = notice.Clone();
+            var players = copy.ActionRequiredRequest.Players;
+            if (how == "swapped")
+                Swap(players, a.Account, b.Account);
+            else
+                players.Remove(players.Single(player => player.WWWId == b.Account));
+            table.Server.Tell(account, copy);
+            return true;
+        };
+
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 8);
+
+        Assert.False(rewriting);
+        var bridge = a.Bridge!;
+        Assert.Equal(a.Seat, bridge.SeatOf(a.Account)?._ID);
+        Assert.Equal(b.Seat, bridge.SeatOf(b.Account)?._ID);
+        Assert.True(bridge.IsAtTable(b.Account));
+        Assert.False(a.Unplayable);
+    }
+
+    /// <summary>
+    /// The creation notice that reaches B swaps A's and B's accounts in its list of the players, while it names B's own
+    /// seat as sent. B's client builds no match, rather than play A's house, and keeps no seat played for the game, so
+    /// that an honest take-up is not refused as another seat's. As sent, the notice builds B's match in his own seat.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_creation_notice_that_seats_the_player_elsewhere_than_it_names_builds_no_match(bool swapped)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        var (a, b) = (table.A, table.B);
+        var rewritten = false;
+        table.Server.Loses = (account, notice) =>
+        {
+            if (!swapped || rewritten || account != b.Account || notice.GameCreatedRequest is null)
+                return false;
+            rewritten = true;
+            var copy = notice.Clone();
+            Swap(copy.GameCreatedRequest.Details.Players, a.Account, b.Account);
+            table.Server.Tell(account, copy);
+            return true;
+        };
+        var mark = table.Host.Logged.Count;
+
+        var begun = true;
+        try
+        {
+            table.Begin(computers: 1);
+        }
+        catch (TimeoutException)
+        {
+            begun = false;
+        }
+
+        Assert.Equal(swapped, rewritten);
+        if (swapped)
+        {
+            Assert.False(begun);
+            Assert.Null(b.Match);
+            Assert.Contains(
+                table.Host.Logged.Skip(mark),
+                entry => entry.Message.Contains("seats this player in seat 2", StringComparison.Ordinal)
+            );
+            Assert.Null(JudgedHere.Of(b.Server, b.Account, table.GameId));
+        }
+        else
+        {
+            Assert.True(begun);
+            Assert.Equal(2, b.Seat);
+            table.PlayOn(until: () => table.Compared >= 6);
+        }
+    }
+
+    private static void Swap(IList<Player> players, int first, int second)
+    {
+        var (one, other) = (players.Single(p => p.WWWId == first), players.Single(p => p.WWWId == second));
+        (one.WWWId, other.WWWId) = (other.WWWId, one.WWWId);
+        (one.Name, other.Name) = (other.Name, one.Name);
+    }
+}
