@@ -71,25 +71,11 @@ public sealed class AccountsOwnRecordAndHandInTests
         var (a, b) = (table.A, table.B);
         table.Begin(computers: 1, live: true);
         a.HoldsBack = b.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.Simultaneous;
-        table.PlayOn(until: () =>
-            table.Compared >= 3
-            && table.Game is { Status: GameStatus.Simultaneous } game
-            && game.Participants.Contains(a.Seat)
-            && game.Participants.Contains(b.Seat)
-            && !game.UserData.ContainsKey(a.Seat)
-            && !game.UserData.ContainsKey(b.Seat)
-            && game.Participants.Where(seat => !game.IsHuman(seat)).All(game.UserData.ContainsKey)
-            && !table.Server.HoldsTurn
-            && a.OpenCounterOf(a.Seat) is not null
-            && b.OpenCounterOf(b.Seat) is not null
-        );
+        table.PlayUntilBothAreAskedTogether();
         Assert.Equal(a.Seat, table.Game.Driver);
         b.PersonAway = true;
         var mark = table.Host.Logged.Count;
-        var passes = table.Server.IdleTimePasses;
-        table.Server.IdleTimePasses = null;
-        table.Server.Idle(table.GameId, b.Seat);
-        table.Server.IdleTimePasses = passes;
+        table.IdleAtOnce(b.Seat);
         table.Until(
             () =>
             {

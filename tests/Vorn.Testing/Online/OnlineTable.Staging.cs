@@ -50,6 +50,33 @@ public sealed partial class OnlineTable
     }
 
     /// <summary>
+    /// Plays on, three commits in at least, into a turn played together that asks both people, neither of whom has handed
+    /// in yet, the computers' hand-ins all held already, and both questions open.
+    /// </summary>
+    public void PlayUntilBothAreAskedTogether() =>
+        PlayOn(until: () =>
+            Compared >= 3
+            && Game is { Status: GameStatus.Simultaneous } game
+            && game.Participants.Contains(A.Seat)
+            && game.Participants.Contains(B.Seat)
+            && !game.UserData.ContainsKey(A.Seat)
+            && !game.UserData.ContainsKey(B.Seat)
+            && game.Participants.Where(seat => !game.IsHuman(seat)).All(game.UserData.ContainsKey)
+            && !Server.HoldsTurn
+            && A.OpenCounterOf(A.Seat) is not null
+            && B.OpenCounterOf(B.Seat) is not null
+        );
+
+    /// <summary>The server counts the seat idle now, with no time passing on the programs' clock.</summary>
+    public void IdleAtOnce(int seat)
+    {
+        var passes = Server.IdleTimePasses;
+        Server.IdleTimePasses = null;
+        Server.Idle(GameId, seat);
+        Server.IdleTimePasses = passes;
+    }
+
+    /// <summary>
     /// Begins the game of two people and a computer, plays six commits in, and holds B back until his question is open.
     /// </summary>
     /// <returns>The counter of B's open question.</returns>
