@@ -19,45 +19,18 @@ public static class OnlineMatchSetup
 {
     /// <param name="players">The server's seats in its order; a seat without an account is a computer's.</param>
     /// <param name="committed">On a rejoin, the committed state's configuration.</param>
-    /// <returns>
-    /// The set-up, and the local player's in-game id; none when the game's configuration does not read or does not
-    /// seat the server's players, for then every client would build another match, or the wrong one, and none when its
-    /// seats cannot play the game at all.
-    /// </returns>
-    /// <exception cref="InvalidOperationException">The local account has no seat.</exception>
-    public static (VornMatchInitData Setup, int LocalPlayerId)? Build(
-        long gameId,
-        IReadOnlyList<Player> players,
-        int localAccount,
-        GameConfiguration settings,
-        IEnumerable<PlayerPregameData>? pregame,
-        VornGameConfiguration? committed,
-        List<string>? gameActionsSnapshot = null,
-        VornGameState? heldBeforeReload = null,
-        JudgedBeforeReload? judgedBeforeReload = null,
-        int? seatNamed = null
-    ) =>
-        Build(
-            gameId,
-            players,
-            localAccount,
-            settings,
-            pregame,
-            committed,
-            out _,
-            gameActionsSnapshot,
-            heldBeforeReload,
-            judgedBeforeReload,
-            seatNamed
-        );
-
-    /// <summary>The set-up as above, saying also whether it was refused for seats that cannot play the game.</summary>
     /// <param name="unplayable">
     /// Whether the set-up was refused because its seats cannot play the game: two seats in one house, more seats than
     /// houses, only vassals, seats that the list gives otherwise than the notice names the player's own, or vassals where
     /// the game has none. Asking again brings the same seats.
     /// </param>
     /// <param name="seatNamed">The player's own seat, where the notice that brought the list names it itself.</param>
+    /// <returns>
+    /// The set-up, and the local player's in-game id; none when the game's configuration does not read or does not
+    /// seat the server's players, for then every client would build another match, or the wrong one, and none when its
+    /// seats cannot play the game at all.
+    /// </returns>
+    /// <exception cref="InvalidOperationException">The local account has no seat.</exception>
     public static (VornMatchInitData Setup, int LocalPlayerId)? Build(
         long gameId,
         IReadOnlyList<Player> players,

@@ -72,7 +72,7 @@ public sealed class GameRecordTests
         [
             new() { PlayerId = 502, Data = new VornHumanPlayer { PlayerId = 502, House = guestAsks }.ToByteString() },
         ];
-        var setup = OnlineMatchSetup.Build(gameId, seats, 501, settings, pregame, null)!.Value.Setup;
+        var setup = OnlineMatchSetup.Build(gameId, seats, 501, settings, pregame, null, out _)!.Value.Setup;
         var match = new Table(setup).Match;
         var committed = new VornGameConfiguration();
         foreach (var player in match.TurnOrderedPlayers)
@@ -153,7 +153,9 @@ public sealed class GameRecordTests
             .. Enumerable.Range(2, 4).Select(id => new Player { Id = id }),
         ];
         var settings = new GameConfiguration { FirstPlayer = 1, Data = created.ToByteString() };
-        var match = new Table(OnlineMatchSetup.Build(gameId, seats, 501, settings, null, null)!.Value.Setup).Match;
+        var match = new Table(
+            OnlineMatchSetup.Build(gameId, seats, 501, settings, null, null, out _)!.Value.Setup
+        ).Match;
         List<SeatedHouse> seated =
         [
             .. match.TurnOrderedPlayers.Select(player => new SeatedHouse(

@@ -75,7 +75,7 @@ public sealed class HouseChoiceTests
     )
     {
         var (setup, _) = OnlineMatchSetup
-            .Build(GameId, Seats(computers: 1), HostAccount, Settings(), [.. choices.Select(Datum)], null)!
+            .Build(GameId, Seats(computers: 1), HostAccount, Settings(), [.. choices.Select(Datum)], null, out _)!
             .Value;
 
         Assert.True(

@@ -184,7 +184,7 @@ public sealed class InvitationTests : IAsyncLifetime
         var start = lobby.Handed.Single();
         Assert.Equal(game, start.GameId);
         var (setup, local) = OnlineMatchSetup
-            .Build(game, start.Players, lobby.Account, start.Configuration!, start.Pregame, committed: null)!
+            .Build(game, start.Players, lobby.Account, start.Configuration!, start.Pregame, committed: null, out _)!
             .Value;
         Assert.Equal(2, local);
         Assert.Equal(

@@ -39,7 +39,7 @@ public sealed class OnlineMatchSetupTests
         ];
 
         var (setup, local) = OnlineMatchSetup
-            .Build(GameId, Seats(computers: 2), GuestAccount, Settings(table), pregame, null)!
+            .Build(GameId, Seats(computers: 2), GuestAccount, Settings(table), pregame, null, out _)!
             .Value;
 
         Assert.Equal(2, local);
@@ -81,7 +81,7 @@ public sealed class OnlineMatchSetupTests
         ];
         IEnumerable<(Personality, int, int)> Characters(int account) =>
             OnlineMatchSetup
-                .Build(GameId, seats, account, Settings(table), null, null)!
+                .Build(GameId, seats, account, Settings(table), null, null, out _)!
                 .Value.Setup.vornPlayers.Where(seat => !seat.isHuman)
                 .Select(seat => (seat.Personality, seat.Agreeableness, seat.Trustworthiness));
 
@@ -115,7 +115,7 @@ public sealed class OnlineMatchSetupTests
         var settings = Settings(new VornGameConfiguration { IsHouseSelectionEnabled = false });
 
         var (setup, _) = OnlineMatchSetup
-            .Build(GameId, Seats(computers: 2), LateAccount, settings, null, committed)!
+            .Build(GameId, Seats(computers: 2), LateAccount, settings, null, committed, out _)!
             .Value;
 
         Assert.True(setup.IsReconnect);
@@ -164,7 +164,7 @@ public sealed class OnlineMatchSetupTests
         settings.Data = data;
 
         Assert.True(
-            OnlineMatchSetup.Build(GameId, Seats(computers: 2), GuestAccount, settings, null, committed) is null,
+            OnlineMatchSetup.Build(GameId, Seats(computers: 2), GuestAccount, settings, null, committed, out _) is null,
             what
         );
     }

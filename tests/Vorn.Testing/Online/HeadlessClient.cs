@@ -441,6 +441,7 @@ public sealed partial class HeadlessClient : IDisposable
                 settings,
                 pregame,
                 committed,
+                out _,
                 snapshot,
                 held,
                 own,

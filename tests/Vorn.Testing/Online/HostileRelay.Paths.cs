@@ -227,7 +227,7 @@ public sealed partial class HostileRelay
                     Data = new VornHumanPlayer { PlayerId = guest.WWWId, House = wanted[guest.Id] }.ToByteString(),
                 });
             if (
-                OnlineMatchSetup.Build(table.GameId, seats, creator.WWWId, game.Configuration, pregame, null)
+                OnlineMatchSetup.Build(table.GameId, seats, creator.WWWId, game.Configuration, pregame, null, out _)
                     is { } built
                 && new Table(built.Setup).Match.TurnOrderedPlayers.All(player =>
                     wanted.GetValueOrDefault((int)player.AccountID._ID)
