@@ -63,14 +63,14 @@ public sealed class GamePlayersComponent : VersionedDataComponent
         var table = LobbyGames.TableOf(settings);
         AIPlayers.Clear();
         if (statusReport is null)
-            setupPlayersForInactiveGame(table, players);
+            setupPlayersForInactiveGame(table, players, dropsUnlisted: true);
         else if (LobbyGames.StateOf(statusReport.Data)?.Configuration is { } committed)
         {
             HumanPlayers = [.. committed.HumanPlayers];
             AIPlayers.AddRange(committed.AiPlayers);
         }
         else
-            setupPlayersForInactiveGame(table, listed: null);
+            setupPlayersForInactiveGame(table, players, dropsUnlisted: false);
 
         var seats = settings?.MaxPlayers ?? 0;
         var free = seats - players.Count;
@@ -114,12 +114,18 @@ public sealed class GamePlayersComponent : VersionedDataComponent
     /// the start reads it: only where the server handed it in under the player that it names, and with no house that a
     /// seat holds already.
     /// </summary>
-    private void setupPlayersForInactiveGame(VornGameConfiguration table, IReadOnlyList<Player>? listed)
+    /// <param name="players">The server's players, under whose ids it hands in their choices.</param>
+    /// <param name="dropsUnlisted">Whether a seat kept for an account that is not among the players is dropped.</param>
+    private void setupPlayersForInactiveGame(
+        VornGameConfiguration table,
+        IReadOnlyList<Player> players,
+        bool dropsUnlisted
+    )
     {
         HumanPlayers = [.. table.HumanPlayers];
         AIPlayers.AddRange(table.AiPlayers.OrderByDescending(seat => seat.Difficulty));
-        if (listed is not null)
-            HumanPlayers.RemoveAll(seat => seat.PlayerId >= 1 && !listed.Any(player => player.WWWId == seat.PlayerId));
+        if (dropsUnlisted)
+            HumanPlayers.RemoveAll(seat => seat.PlayerId >= 1 && !players.Any(player => player.WWWId == seat.PlayerId));
         HashSet<FamilyHouses> given =
         [
             .. HumanPlayers
@@ -132,7 +138,7 @@ public sealed class GamePlayersComponent : VersionedDataComponent
         {
             if (
                 LobbyGames.SeatOf(entry.Data) is not { } choice
-                || !OnlineMatchSetup.IsSendersOwn(entry, choice, listed)
+                || !OnlineMatchSetup.IsSendersOwn(entry, choice, players)
             )
                 continue;
             if (HumanPlayers.Exists(seat => seat.PlayerId == choice.PlayerId))

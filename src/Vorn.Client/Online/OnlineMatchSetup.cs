@@ -275,8 +275,8 @@ public static class OnlineMatchSetup
 
     /// <summary>
     /// Each joiner's house choice, under the account that it names. A choice counts only where the server handed it in
-    /// under that very player, by his in-game id or his account: whoever sends a choice writes the account inside it, and
-    /// one written for another player would choose for him.
+    /// under that very player: whoever sends a choice writes the account inside it, and one written for another player
+    /// would choose for him.
     /// </summary>
     private static Dictionary<int, House> ChoicesByAccount(
         IEnumerable<PlayerPregameData> pregame,
@@ -290,7 +290,7 @@ public static class OnlineMatchSetup
                 continue;
             if (!IsSendersOwn(datum, choice, players))
                 Debug.LogWarning(
-                    $"The house choice handed in under player {datum.PlayerId} names player {choice.PlayerId}; it counts for nobody."
+                    $"The house choice handed in under player {datum.PlayerId} names account {choice.PlayerId}; it counts for nobody."
                 );
             else
                 chosen.TryAdd(choice.PlayerId, choice.House);
@@ -299,16 +299,12 @@ public static class OnlineMatchSetup
     }
 
     /// <summary>
-    /// Whether a seat choice is its sender's own: the player that it names is the one that the server handed it in under,
-    /// by his in-game id or, before the game has seated him, his account. With no list of players to read the in-game ids
-    /// from, only the account counts.
+    /// Whether a seat choice is its sender's own: the account that it names is that of the player whom the server handed
+    /// it in under. The server names the sender by his id in the list of the game's players, never by his account; read
+    /// as either, a sender whose account is another player's id could choose for that player.
     /// </summary>
-    public static bool IsSendersOwn(PlayerPregameData datum, VornHumanPlayer choice, IReadOnlyList<Player>? players) =>
-        choice.PlayerId >= 1
-        && (
-            datum.PlayerId == choice.PlayerId
-            || players?.Any(player => player.WWWId == choice.PlayerId && player.Id == datum.PlayerId) == true
-        );
+    public static bool IsSendersOwn(PlayerPregameData datum, VornHumanPlayer choice, IReadOnlyList<Player> players) =>
+        choice.PlayerId >= 1 && players.FirstOrDefault(player => player.Id == datum.PlayerId)?.WWWId == choice.PlayerId;
 
     private static FamilyHouses Asked(Player entry, House asked, HashSet<FamilyHouses> given)
     {

@@ -70,7 +70,7 @@ public sealed class GameRecordTests
         var settings = new GameConfiguration { FirstPlayer = 1, Data = created.ToByteString() };
         PlayerPregameData[] pregame =
         [
-            new() { PlayerId = 502, Data = new VornHumanPlayer { PlayerId = 502, House = guestAsks }.ToByteString() },
+            new() { PlayerId = 2, Data = new VornHumanPlayer { PlayerId = 502, House = guestAsks }.ToByteString() },
         ];
         var setup = OnlineMatchSetup.Build(gameId, seats, 501, settings, pregame, null, out _)!.Value.Setup;
         var match = new Table(setup).Match;

@@ -13,53 +13,68 @@ using ProtoHouse = VornPyxen.networking.protobuf.House;
 namespace Vorn.Scenes.Tests.Online;
 
 /// <summary>
-/// A joiner's house choice is his own, under the account the server names as its sender, and a house that the creator, a
-/// computer or an earlier joiner holds is not given again: the start and the lobby read the choices alike.
+/// A joiner's house choice is his own, under the in-game id that the server names as its sender, and a house that the
+/// creator, a computer or an earlier joiner holds is not given again: the start and the lobby read the choices alike.
 /// </summary>
 public sealed class HouseChoiceTests
 {
     private const long GameId = 0x5_0000_0042;
 
+    private const int GuestSeat = 2;
+    private const int LateSeat = 3;
+
     /// <summary>
     /// The creator holds Vardel and the computer Kessim; the guest joins before the late player. Each choice is handed in
-    /// under its sender's account, naming the account written inside it.
+    /// under its sender's in-game id, naming the account written inside it.
     /// </summary>
-    public static TheoryData<string, (int Sender, int Names, ProtoHouse House)[], FamilyHouses, FamilyHouses> Choices =>
+    public static TheoryData<
+        string,
+        (int Guest, int Late),
+        (int Sender, int Names, ProtoHouse House)[],
+        FamilyHouses,
+        FamilyHouses
+    > Choices =>
         new()
         {
             {
                 "the choices as their senders made them",
-                [(GuestAccount, GuestAccount, ProtoHouse.Ostrel), (LateAccount, LateAccount, ProtoHouse.Corvane)],
+                (GuestAccount, LateAccount),
+                [(GuestSeat, GuestAccount, ProtoHouse.Ostrel), (LateSeat, LateAccount, ProtoHouse.Corvane)],
                 FamilyHouses.Ostrel,
                 FamilyHouses.Corvane
             },
             {
                 "a choice that names the player who joins after its sender",
-                [(GuestAccount, LateAccount, ProtoHouse.Ostrel), (LateAccount, LateAccount, ProtoHouse.Corvane)],
+                (GuestAccount, LateAccount),
+                [(GuestSeat, LateAccount, ProtoHouse.Ostrel), (LateSeat, LateAccount, ProtoHouse.Corvane)],
                 FamilyHouses.None,
                 FamilyHouses.Corvane
             },
             {
-                "the choices handed in under the joiners' in-game ids",
-                [(2, GuestAccount, ProtoHouse.Ostrel), (3, LateAccount, ProtoHouse.Corvane)],
-                FamilyHouses.Ostrel,
-                FamilyHouses.Corvane
+                "a choice from the seat whose number is the account that it names, the guest's",
+                (3, 2),
+                [(LateSeat, 3, ProtoHouse.Ostrel), (GuestSeat, 3, ProtoHouse.Corvane)],
+                FamilyHouses.Corvane,
+                FamilyHouses.None
             },
             {
                 "a choice of the creator's house",
-                [(GuestAccount, GuestAccount, ProtoHouse.Vardel), (LateAccount, LateAccount, ProtoHouse.Corvane)],
+                (GuestAccount, LateAccount),
+                [(GuestSeat, GuestAccount, ProtoHouse.Vardel), (LateSeat, LateAccount, ProtoHouse.Corvane)],
                 FamilyHouses.None,
                 FamilyHouses.Corvane
             },
             {
                 "a choice of the computer's house",
-                [(GuestAccount, GuestAccount, ProtoHouse.Kessim), (LateAccount, LateAccount, ProtoHouse.Corvane)],
+                (GuestAccount, LateAccount),
+                [(GuestSeat, GuestAccount, ProtoHouse.Kessim), (LateSeat, LateAccount, ProtoHouse.Corvane)],
                 FamilyHouses.None,
                 FamilyHouses.Corvane
             },
             {
                 "a choice of the house that an earlier joiner chose",
-                [(GuestAccount, GuestAccount, ProtoHouse.Ostrel), (LateAccount, LateAccount, ProtoHouse.Ostrel)],
+                (GuestAccount, LateAccount),
+                [(GuestSeat, GuestAccount, ProtoHouse.Ostrel), (LateSeat, LateAccount, ProtoHouse.Ostrel)],
                 FamilyHouses.Ostrel,
                 FamilyHouses.None
             },
@@ -69,13 +84,14 @@ public sealed class HouseChoiceTests
     [MemberData(nameof(Choices))]
     public void The_start_gives_each_joiner_his_own_choice_of_a_free_house(
         string what,
+        (int Guest, int Late) accounts,
         (int Sender, int Names, ProtoHouse House)[] choices,
         FamilyHouses guest,
         FamilyHouses late
     )
     {
         var (setup, _) = OnlineMatchSetup
-            .Build(GameId, Seats(computers: 1), HostAccount, Settings(), [.. choices.Select(Datum)], null, out _)!
+            .Build(GameId, SeatsOf(accounts), HostAccount, Settings(), [.. choices.Select(Datum)], null, out _)!
             .Value;
 
         Assert.True(
@@ -90,6 +106,7 @@ public sealed class HouseChoiceTests
     [MemberData(nameof(Choices))]
     public void The_lobby_shows_each_joiner_his_own_choice_of_a_free_house(
         string what,
+        (int Guest, int Late) accounts,
         (int Sender, int Names, ProtoHouse House)[] choices,
         FamilyHouses guest,
         FamilyHouses late
@@ -99,17 +116,25 @@ public sealed class HouseChoiceTests
         {
             GameId = GameId,
             Configuration = Settings(),
-            Players = { Seats(computers: 1).Where(seat => seat.WWWId != 0) },
+            Players = { SeatsOf(accounts).Where(seat => seat.WWWId != 0) },
             UserData = { choices.Select(Datum) },
         };
 
         var game = new GamePlayersComponent(details);
 
         Assert.True(
-            (guest, late) == (game.GetPlayerHouseByWWWId(GuestAccount), game.GetPlayerHouseByWWWId(LateAccount)),
-            $"{what}: the guest shows {game.GetPlayerHouseByWWWId(GuestAccount)}, the late player {game.GetPlayerHouseByWWWId(LateAccount)}"
+            (guest, late) == (game.GetPlayerHouseByWWWId(accounts.Guest), game.GetPlayerHouseByWWWId(accounts.Late)),
+            $"{what}: the guest shows {game.GetPlayerHouseByWWWId(accounts.Guest)}, the late player {game.GetPlayerHouseByWWWId(accounts.Late)}"
         );
         Assert.Equal(FamilyHouses.Vardel, game.GetPlayerHouseByWWWId(HostAccount));
+    }
+
+    /// <summary>The creator, the guest and the late player under the accounts given, and one computer.</summary>
+    private static Player[] SeatsOf((int Guest, int Late) accounts)
+    {
+        var seats = Seats(computers: 1);
+        (seats[GuestSeat - 1].WWWId, seats[LateSeat - 1].WWWId) = accounts;
+        return seats;
     }
 
     /// <summary>

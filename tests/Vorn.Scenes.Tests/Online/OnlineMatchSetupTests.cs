@@ -191,8 +191,13 @@ public sealed class OnlineMatchSetupTests
         return settings;
     }
 
+    /// <summary>A choice as the server hands it in: under the sender's in-game id, naming his account.</summary>
     private static PlayerPregameData Asks(int account, ProtoHouse house) =>
-        new() { PlayerId = account, Data = new VornHumanPlayer { PlayerId = account, House = house }.ToByteString() };
+        new()
+        {
+            PlayerId = Seats(computers: 0).Single(seat => seat.WWWId == account).Id,
+            Data = new VornHumanPlayer { PlayerId = account, House = house }.ToByteString(),
+        };
 
     private static (long, FamilyHouses, int) Seat(VornPlayerMatchInitData seat) =>
         (seat.accountID._ID, seat.StartingHouse, seat.isHuman ? -1 : seat.aiLevel);

@@ -75,16 +75,15 @@ public sealed partial class GameServerStandIn
             game = new GameDetails { GameId = NewGameId(), Configuration = settings };
             foreach (var (account, data) in joined)
             {
-                game.Players.Add(
-                    new Player
-                    {
-                        Id = account,
-                        WWWId = account,
-                        Name = NameOf(account),
-                    }
-                );
+                var player = new Player
+                {
+                    Id = account,
+                    WWWId = account,
+                    Name = NameOf(account),
+                };
+                game.Players.Add(player);
                 if (data is not null)
-                    game.UserData.Add(new PlayerPregameData { PlayerId = account, Data = data });
+                    game.UserData.Add(new PlayerPregameData { PlayerId = player.Id, Data = data });
             }
             games[game.GameId] = game;
             passwords[game.GameId] = password;
@@ -100,16 +99,15 @@ public sealed partial class GameServerStandIn
         lock (games)
         {
             game = games[gameId];
-            game.Players.Add(
-                new Player
-                {
-                    Id = account,
-                    WWWId = account,
-                    Name = NameOf(account),
-                }
-            );
+            var player = new Player
+            {
+                Id = account,
+                WWWId = account,
+                Name = NameOf(account),
+            };
+            game.Players.Add(player);
             if (userData is not null)
-                game.UserData.Add(new PlayerPregameData { PlayerId = account, Data = userData });
+                game.UserData.Add(new PlayerPregameData { PlayerId = player.Id, Data = userData });
         }
         ToLobby(GameList());
     }
@@ -318,9 +316,9 @@ public sealed partial class GameServerStandIn
             invitation.Confirmation.Add(
                 new InvitationDetails.Types.Confirmation { PlayerId = seat.Id, Accepted = answer.Accept }
             );
-            // Kept under the account, as a lobby join's house is: the in-game ids name a turn's hand-ins.
+            // Kept under his in-game id, as everything a player hands in is.
             if (answer.Accept && !answer.UserData.IsEmpty)
-                table.Details.UserData.Add(new PlayerPregameData { PlayerId = account, Data = answer.UserData });
+                table.Details.UserData.Add(new PlayerPregameData { PlayerId = seat.Id, Data = answer.UserData });
             if (!answer.Accept)
                 table.Status = GameStatus.Aborted;
             else if (

@@ -479,7 +479,7 @@ public sealed partial class GameServerStandIn
                     Name = $"Computer {table.Seats.Count + 1}",
                 }
             );
-        table.Pregame.AddRange(open.UserData);
+        table.Pregame.AddRange(Renumbered(open, table.Seats));
         table.Driver = table.Seats[0].Id;
         tables[table.GameId] = table;
         lock (games)
@@ -521,6 +521,18 @@ public sealed partial class GameServerStandIn
         table.Asked.Add(table.Driver);
         ToDriver(table, TurnDue(table, []));
     }
+
+    /// <summary>
+    /// The lobby game's data, handed in under each player's id in the lobby, now under his in-game id; a player who left
+    /// before the start has no seat, and his data goes with him.
+    /// </summary>
+    private static IEnumerable<PlayerPregameData> Renumbered(GameDetails open, List<Player> seats) =>
+        open.UserData.SelectMany(datum =>
+            open.Players.FirstOrDefault(player => player.Id == datum.PlayerId) is { } sender
+            && seats.FirstOrDefault(seat => seat.WWWId == sender.WWWId) is { } seat
+                ? [new PlayerPregameData { PlayerId = seat.Id, Data = datum.Data }]
+                : Array.Empty<PlayerPregameData>()
+        );
 
     private void Commit(Client client, long id, CommitActionRequest request)
     {

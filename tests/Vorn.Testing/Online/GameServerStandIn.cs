@@ -420,9 +420,11 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
 
         lock (games)
         {
-            game.Players.Add(client.Player);
+            var joiner = client.Player;
+            game.Players.Add(joiner);
+            // Handed in under his id in the game's list of players, as everything a player hands in is.
             if (!request.UserData.IsEmpty)
-                game.UserData.Add(new PlayerPregameData { PlayerId = client.User ?? 0, Data = request.UserData });
+                game.UserData.Add(new PlayerPregameData { PlayerId = joiner.Id, Data = request.UserData });
         }
         client.GameId = game.GameId;
         ToGame(

@@ -223,7 +223,7 @@ public sealed partial class HostileRelay
                 .Where((_, at) => (choices & 1 << at) != 0)
                 .Select(guest => new PlayerPregameData
                 {
-                    PlayerId = guest.WWWId,
+                    PlayerId = guest.Id,
                     Data = new VornHumanPlayer { PlayerId = guest.WWWId, House = wanted[guest.Id] }.ToByteString(),
                 });
             if (
