@@ -1,8 +1,6 @@
 using com.quenmarsh;
-using com.quenmarsh.async;
 using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Online;
-using static Vorn.Testing.Online.GameServerStandIn;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -69,47 +67,23 @@ public sealed class AccountsOwnRecordAndHandInTests
     {
         await using var table = await OnlineTable.StartAsync(seed: 41);
         var (a, b) = (table.A, table.B);
-        table.Begin(computers: 1, live: true);
-        a.HoldsBack = b.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.Simultaneous;
-        table.PlayUntilBothAreAskedTogether();
+        table.BeginLiveUntilBothAreAskedTogether();
         Assert.Equal(a.Seat, table.Game.Driver);
         b.PersonAway = true;
         var mark = table.Host.Logged.Count;
         table.IdleAtOnce(b.Seat);
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return Logged(table, mark, $"Holding back a time-out of seat {b.Seat}");
-            },
-            "the driver holds the idle notice back"
-        );
+        table.UntilHoldsBack(a, b.Seat, mark);
         if (emptyHandIn)
-            table.Server.Tell(
-                a.Account,
-                Numbered(
-                    569,
-                    m =>
-                        m.GameUserDataUpdatedRequest = new()
-                        {
-                            GameId = table.GameId,
-                            PlayerId = b.Seat,
-                            TurnIndex = table.Game.TurnIndex,
-                        }
-                )
-            );
+            table.Server.Tell(a.Account, table.HandInTold(b.Seat));
         for (var i = 0; i < 20; i++)
             a.Pump();
         OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(91));
         for (var i = 0; i < 40; i++)
             a.Pump();
-        Assert.False(Logged(table, mark, $"Dropping a notice of seat {b.Seat} held back"));
-        Assert.True(Logged(table, mark, $"Selecting for AI {b.Seat}"), "the driver's computer answers for B");
+        Assert.False(table.Logged(mark, $"Dropping a notice of seat {b.Seat} held back"));
+        Assert.True(table.Logged(mark, $"Selecting for AI {b.Seat}"), "the driver's computer answers for B");
         a.HoldsBack = null;
         var commits = table.Game.Commits.Count;
         table.PlayOn(until: () => table.Game.Commits.Count > commits, stallSeconds: 10, gameSeconds: 40);
     }
-
-    private static bool Logged(OnlineTable table, int mark, string text) =>
-        table.Host.Logged.Skip(mark).Any(entry => entry.Message.Contains(text, StringComparison.Ordinal));
 }

@@ -100,24 +100,12 @@ public sealed class AnotherPersonsTimeOutTests
     )
     {
         await using var table = await OnlineTable.StartAsync(seed);
-        table.Begin(computers: 1);
-        var (a, b) = (table.A, table.B);
-        table.PlayOn(until: () => table.Compared >= 6);
-        Assert.Equal(a.Seat, table.Game.Driver);
-        table.HoldBackBUntilHeIsAsked();
-        var counter = b.OpenCounterOf(b.Seat)!.Value;
+        var counter = table.BeginUntilBIsAsked();
+        Assert.Equal(table.A.Seat, table.Game.Driver);
         var mark = TellTheDriver(table, status);
 
-        var logged = table.Host.Logged.Skip(mark).Select(entry => entry.Message).ToList();
-        Assert.DoesNotContain(logged, line => line.Contains($"Selecting for AI {b.Seat}", StringComparison.Ordinal));
-        Assert.False(a.Bridge!.IsTakenOver(b.Seat));
-        Assert.NotNull(a.Match?.GetOpenQuestion(counter));
-
-        b.HoldsBack = _ => false;
-        table.PlayOn(until: () =>
-            a.Match?.GetOpenQuestion(counter) is null && table.Compared == table.Game.Commits.Count
-        );
-        Assert.False(a.Unplayable);
+        HisQuestionIsHisStill(table, mark, counter);
+        HisOwnAnswerPlaysOnBothSides(table, counter);
     }
 
     /// <summary>
@@ -158,17 +146,9 @@ public sealed class AnotherPersonsTimeOutTests
         );
         TellTheDriver(table, PlayerStatus.Robot);
 
-        var logged = table.Host.Logged.Skip(mark).Select(entry => entry.Message).ToList();
-        Assert.DoesNotContain(logged, line => line.Contains($"Selecting for AI {b.Seat}", StringComparison.Ordinal));
-        Assert.False(a.Bridge!.IsTakenOver(b.Seat));
-        Assert.False(a.Bridge.IsTurnGivenAway(b.Seat));
-        Assert.NotNull(a.Match?.GetOpenQuestion(counter));
-
-        b.HoldsBack = _ => false;
-        table.PlayOn(until: () =>
-            a.Match?.GetOpenQuestion(counter) is null && table.Compared == table.Game.Commits.Count
-        );
-        Assert.False(a.Unplayable);
+        HisQuestionIsHisStill(table, mark, counter);
+        Assert.False(a.Bridge!.IsTurnGivenAway(b.Seat));
+        HisOwnAnswerPlaysOnBothSides(table, counter);
     }
 
     /// <summary>
@@ -206,15 +186,8 @@ public sealed class AnotherPersonsTimeOutTests
         var (a, b) = (table.A, table.B);
         var counter = table.BeginUntilBIsAsked();
         var spoilt = 0;
-        table.Server.Reporting = (asking, report) =>
-        {
-            if (asking != a.Account || spoilt > 0)
-                return report;
-            spoilt++;
-            var another = report.Clone();
-            another.GameId = report.GameId + 1;
-            return another;
-        };
+        // The first report alone is spoilt.
+        table.ReportAnotherGameTo(a, spoiling: () => Interlocked.Exchange(ref spoilt, 1) == 0);
         var mark = table.Host.Logged.Count;
 
         b.Bridge!.Forfeit();
@@ -275,20 +248,8 @@ public sealed class AnotherPersonsTimeOutTests
         await using var table = await OnlineTable.StartAsync(seed: 41);
         var (a, b) = (table.A, table.B);
         var recordKept = true;
-        table.Server.Reporting = (asking, report) =>
-        {
-            if (!recordKept || asking != a.Account || report.Configuration is null)
-                return report;
-            var stripped = report.Clone();
-            stripped.Configuration = null;
-            return stripped;
-        };
-        table.Begin(computers: 1, live: true);
-        table.PlayOn(until: () => table.Compared >= 3);
-        b.PersonAway = true;
-        table.PlayOn(until: () =>
-            table.Game is { Status: GameStatus.InProgress } game && game.Due == b.Seat && game.Asked.Contains(b.Seat)
-        );
+        table.WithholdTheCreationFrom(a, withholding: () => recordKept);
+        table.BeginLiveUntilBIsAwayAndAsked();
         var commits = table.Game.Commits.Count;
         OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(91));
         recordKept = false;
@@ -304,6 +265,30 @@ public sealed class AnotherPersonsTimeOutTests
         Assert.Contains(
             table.Host.Logged.Skip(mark),
             entry => entry.Message.Contains($"Holding back a time-out of seat {b.Seat}", StringComparison.Ordinal)
+        );
+        Assert.False(a.Unplayable);
+    }
+
+    /// <summary>
+    /// Since the mark, the driver's computer has not answered for the peer, nor is his seat a computer's there, and his
+    /// question is open still.
+    /// </summary>
+    private static void HisQuestionIsHisStill(OnlineTable table, int mark, int counter)
+    {
+        var (a, b) = (table.A, table.B);
+        var logged = table.Host.Logged.Skip(mark).Select(entry => entry.Message).ToList();
+        Assert.DoesNotContain(logged, line => line.Contains($"Selecting for AI {b.Seat}", StringComparison.Ordinal));
+        Assert.False(a.Bridge!.IsTakenOver(b.Seat));
+        Assert.NotNull(a.Match?.GetOpenQuestion(counter));
+    }
+
+    /// <summary>The peer answers his question at last, and the table plays on until both sides have played it.</summary>
+    private static void HisOwnAnswerPlaysOnBothSides(OnlineTable table, int counter)
+    {
+        var a = table.A;
+        table.B.HoldsBack = _ => false;
+        table.PlayOn(until: () =>
+            a.Match?.GetOpenQuestion(counter) is null && table.Compared == table.Game.Commits.Count
         );
         Assert.False(a.Unplayable);
     }

@@ -3,7 +3,6 @@ using Google.Protobuf;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
-using static Vorn.Testing.Online.GameServerStandIn;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Scenes.Tests.Online;
@@ -78,74 +77,40 @@ public sealed partial class ForgedAnswerTests
         Assert.False(Took(table, counter, forged, at), $"took the forged answer ({word}):\n{table.BridgeLog(logged)}");
     }
 
-    /// <summary>A hand-in of the player's seat in a turn that he plays alone hands in nothing, and a notice that carries it is refused.</summary>
-    [Fact]
-    public async Task A_hand_in_of_the_players_seat_in_a_turn_of_his_alone_lets_no_notice_answer_for_him()
+    /// <summary>
+    /// A state that answers the player's question is refused whichever message carries it: a notice alone, a relayed
+    /// commit of the peer (a seat that is not due), or a notice after a hand-in of the player's seat in a turn that he
+    /// plays alone, which hands in nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("notice alone")]
+    [InlineData("relayed commit of the peer")]
+    [InlineData("notice after a hand-in of his seat")]
+    public async Task A_state_told_answering_the_players_question_is_refused(string carrier)
     {
         var (table, counter, forged, at) = await StageAsync();
         await using var _ = table;
         var a = table.A;
         var logged = table.Host.Logged.Count;
-        var data = new SimultanousGameStateAction { TurnIndex = table.Game.TurnIndex, GameActions = { forged } };
+        if (carrier == "notice after a hand-in of his seat")
+        {
+            var handIn = OnlineTable.HandInOf(a.Seat, table.Game.TurnIndex, forged);
+            table.Server.Tell(a.Account, table.HandInTold(a.Seat, handIn));
+            OnlineWorld.Settle(table.Host, 0.5f);
+        }
+        var state = StatePlus(table, forged).ToByteString();
         table.Server.Tell(
             a.Account,
-            Numbered(
-                569,
-                m =>
-                    m.GameUserDataUpdatedRequest = new()
-                    {
-                        GameId = table.GameId,
-                        PlayerId = a.Seat,
-                        TurnIndex = table.Game.TurnIndex,
-                        UserData =
-                        {
-                            new PlayerPregameData { PlayerId = a.Seat, Data = data.ToByteString() },
-                        },
-                    }
-            )
-        );
-        OnlineWorld.Settle(table.Host, 0.5f);
-        table.Server.Tell(
-            a.Account,
-            table.TurnDue(StatePlus(table, forged).ToByteString(), a.Seat, table.Game.TurnIndex)
+            carrier == "relayed commit of the peer"
+                ? table.CommitRelayed(state, table.B.Seat, table.Game.TurnIndex)
+                : table.TurnDue(state, a.Seat, table.Game.TurnIndex)
         );
         OnlineWorld.Settle(table.Host, 3f);
 
-        Assert.False(Took(table, counter, forged, at), $"took the forged answer:\n{table.BridgeLog(logged)}");
-    }
-
-    /// <summary>A notice alone that answers the player's question is refused.</summary>
-    [Fact]
-    public async Task A_notice_alone_answering_the_players_question_is_refused()
-    {
-        var (table, counter, forged, at) = await StageAsync();
-        await using var _ = table;
-        var a = table.A;
-        var logged = table.Host.Logged.Count;
-        table.Server.Tell(
-            a.Account,
-            table.TurnDue(StatePlus(table, forged).ToByteString(), a.Seat, table.Game.TurnIndex)
+        Assert.False(
+            Took(table, counter, forged, at),
+            $"took the forged answer ({carrier}):\n{table.BridgeLog(logged)}"
         );
-        OnlineWorld.Settle(table.Host, 3f);
-
-        Assert.False(Took(table, counter, forged, at), $"took the forged answer:\n{table.BridgeLog(logged)}");
-    }
-
-    /// <summary>A relayed commit of the peer, a seat that is not due, answering the player's question is refused.</summary>
-    [Fact]
-    public async Task A_relayed_commit_of_the_peer_answering_the_players_question_is_refused()
-    {
-        var (table, counter, forged, at) = await StageAsync();
-        await using var _ = table;
-        var a = table.A;
-        var logged = table.Host.Logged.Count;
-        table.Server.Tell(
-            a.Account,
-            table.CommitRelayed(StatePlus(table, forged).ToByteString(), table.B.Seat, table.Game.TurnIndex)
-        );
-        OnlineWorld.Settle(table.Host, 3f);
-
-        Assert.False(Took(table, counter, forged, at), $"took the forged answer:\n{table.BridgeLog(logged)}");
     }
 
     /// <summary>
@@ -169,7 +134,7 @@ public sealed partial class ForgedAnswerTests
         var logged = table.Host.Logged.Count;
         var notice = table.TimeOutNotice(a.Seat, status);
         if (carriesHandIns)
-            notice.PlayerTimeoutRequest.UserData.Add(HandInOf(table.B.Seat, table.Game.TurnIndex));
+            notice.PlayerTimeoutRequest.UserData.Add(OnlineTable.HandInOf(table.B.Seat, table.Game.TurnIndex));
         table.Server.Tell(a.Account, notice);
         OnlineWorld.Settle(table.Host, 3f);
 
@@ -199,7 +164,7 @@ public sealed partial class ForgedAnswerTests
             )
         );
         var notice = table.TurnDue(table.Game.State, a.Seat, table.Game.TurnIndex);
-        notice.ActionRequiredRequest.UserData.Add(HandInOf(table.B.Seat, table.Game.TurnIndex, junk));
+        notice.ActionRequiredRequest.UserData.Add(OnlineTable.HandInOf(table.B.Seat, table.Game.TurnIndex, junk));
         var logged = table.Host.Logged.Count;
         table.Server.Tell(a.Account, notice);
         OnlineWorld.Settle(table.Host, 3f);
@@ -210,14 +175,6 @@ public sealed partial class ForgedAnswerTests
             entry => entry.Message.Contains("Skipping an answer in the data of")
         );
     }
-
-    /// <summary>A seat's hand-in for a turn, as the server hands it on.</summary>
-    private static PlayerPregameData HandInOf(int seat, int turn, params string[] answers) =>
-        new()
-        {
-            PlayerId = seat,
-            Data = new SimultanousGameStateAction { TurnIndex = turn, GameActions = { answers } }.ToByteString(),
-        };
 
     /// <summary>
     /// A state that adds what answers no open question here is refused, whichever path brings it: a notice's, the report

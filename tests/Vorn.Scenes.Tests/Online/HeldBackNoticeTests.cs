@@ -1,4 +1,3 @@
-using com.quenmarsh.async;
 using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Online;
 
@@ -21,23 +20,14 @@ public sealed class HeldBackNoticeTests
     {
         await using var table = await OnlineTable.StartAsync(seed: 41);
         var (a, b) = (table.A, table.B);
-        table.Begin(computers: 1, live: true);
         var holding = true;
-        a.HoldsBack = b.HoldsBack = _ => holding && table.Compared >= 3 && table.Game.Status == GameStatus.Simultaneous;
-        table.PlayUntilBothAreAskedTogether();
+        table.BeginLiveUntilBothAreAskedTogether(holding: () => holding);
         Assert.Equal(a.Seat, table.Game.Driver);
         var mark = table.Host.Logged.Count;
 
         // The server's clock has counted him idle; the driver's has not.
         table.IdleAtOnce(b.Seat);
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return Logged(table, mark, $"Holding back a time-out of seat {b.Seat}");
-            },
-            "the driver holds the idle notice back"
-        );
+        table.UntilHoldsBack(a, b.Seat, mark);
 
         b.HoldsBack = null;
         table.Until(
@@ -55,7 +45,7 @@ public sealed class HeldBackNoticeTests
             a.Pump();
 
         Assert.False(
-            Logged(table, mark, $"Selecting for AI {b.Seat}"),
+            table.Logged(mark, $"Selecting for AI {b.Seat}"),
             $"the driver's computer answered for him:\n{table.BridgeLog(mark, 40)}"
         );
         holding = false;
@@ -79,34 +69,19 @@ public sealed class HeldBackNoticeTests
         var (a, b) = (table.A, table.B);
         var recordKept = true;
         var asks = 0;
-        table.Server.Reporting = (asking, report) =>
-        {
-            if (asking != a.Account || report.GameId != table.GameId)
-                return report;
-            Interlocked.Increment(ref asks);
-            if (!recordKept || report.Configuration is null)
-                return report;
-            var stripped = report.Clone();
-            stripped.Configuration = null;
-            return stripped;
-        };
-        table.Begin(computers: 1, live: true);
-        table.PlayOn(until: () => table.Compared >= 3);
-        b.PersonAway = true;
-        table.PlayOn(until: () =>
-            table.Game is { Status: GameStatus.InProgress } game && game.Due == b.Seat && game.Asked.Contains(b.Seat)
+        table.WithholdTheCreationFrom(
+            a,
+            withholding: () =>
+            {
+                Interlocked.Increment(ref asks);
+                return recordKept;
+            }
         );
+        table.BeginLiveUntilBIsAwayAndAsked();
         var commits = table.Game.Commits.Count;
         var mark = table.Host.Logged.Count;
         table.Server.Idle(table.GameId, b.Seat);
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return Logged(table, mark, $"Holding back a time-out of seat {b.Seat}");
-            },
-            "the driver holds the idle notice back"
-        );
+        table.UntilHoldsBack(a, b.Seat, mark);
 
         Interlocked.Exchange(ref asks, 0);
         OnlineWorld.PassTime(table.Host, TimeSpan.FromMinutes(10));
@@ -145,24 +120,14 @@ public sealed class HeldBackNoticeTests
             Interlocked.Increment(ref asks);
             return withheld && neverAnswered;
         };
-        table.Server.Reporting = (asking, report) =>
-        {
-            if (!withheld || asking != a.Account || report.GameId != table.GameId)
-                return report;
-            var another = report.Clone();
-            another.GameId = report.GameId + 1;
-            return another;
-        };
+        table.ReportAnotherGameTo(a, spoiling: () => withheld);
         var mark = table.Host.Logged.Count;
         b.Bridge!.Forfeit();
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return Logged(table, mark, "Asking the server's record of who forfeited")
-                    && (neverAnswered || Logged(table, mark, "record of who forfeited did not come"));
-            },
-            "the first report asked"
+        table.UntilLogged(
+            a,
+            mark,
+            "the first report asked",
+            neverAnswered ? [AskedWhoForfeited] : [AskedWhoForfeited, "record of who forfeited did not come"]
         );
 
         Interlocked.Exchange(ref asks, 0);
@@ -192,14 +157,7 @@ public sealed class HeldBackNoticeTests
             asking == a.Account && request.WhatsNewPussycatRequest?.GameId == table.GameId;
         var mark = table.Host.Logged.Count;
         b.Bridge!.Forfeit();
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return Logged(table, mark, "Asking the server's record of who forfeited");
-            },
-            "the first report asked"
-        );
+        table.UntilLogged(a, mark, "the first report asked", AskedWhoForfeited);
 
         OnlineWorld.PassTime(table.Host, TimeSpan.FromMilliseconds(AskingAgain.FirstWaitMilliseconds + 1000));
         Assert.Equal(
@@ -217,6 +175,5 @@ public sealed class HeldBackNoticeTests
     /// </summary>
     private const int MostAsksInTenMinutes = 15;
 
-    private static bool Logged(OnlineTable table, int mark, string text) =>
-        table.Host.Logged.Skip(mark).Any(entry => entry.Message.Contains(text, StringComparison.Ordinal));
+    private const string AskedWhoForfeited = "Asking the server's record of who forfeited";
 }

@@ -1,6 +1,7 @@
 using com.quenmarsh.async;
 using com.quenmarsh.mm;
 using Google.Protobuf;
+using VornPyxen.networking.protobuf;
 
 namespace Vorn.Testing.Online;
 
@@ -66,6 +67,32 @@ public sealed partial class OnlineTable
             && A.OpenCounterOf(A.Seat) is not null
             && B.OpenCounterOf(B.Seat) is not null
         );
+
+    /// <summary>
+    /// Begins a live game of two people and a computer and plays into a turn played together that asks both of them, each
+    /// holding his orders back there from the third commit on, for as long as the holding says so.
+    /// </summary>
+    public void BeginLiveUntilBothAreAskedTogether(Func<bool>? holding = null)
+    {
+        Begin(computers: 1, live: true);
+        A.HoldsBack = B.HoldsBack = _ =>
+            (holding?.Invoke() ?? true) && Compared >= 3 && Game.Status == GameStatus.Simultaneous;
+        PlayUntilBothAreAskedTogether();
+    }
+
+    /// <summary>
+    /// Begins a live game of two people and a computer, plays three commits in, and has B away from his screen until the
+    /// turn in progress is his and his seat is asked.
+    /// </summary>
+    public void BeginLiveUntilBIsAwayAndAsked()
+    {
+        Begin(computers: 1, live: true);
+        PlayOn(until: () => Compared >= 3);
+        B.PersonAway = true;
+        PlayOn(until: () =>
+            Game is { Status: GameStatus.InProgress } game && game.Due == B.Seat && game.Asked.Contains(B.Seat)
+        );
+    }
 
     /// <summary>The server counts the seat idle now, with no time passing on the programs' clock.</summary>
     public void IdleAtOnce(int seat)
@@ -161,6 +188,31 @@ public sealed partial class OnlineTable
         );
 
     /// <summary>
+    /// The server's word that the seat has handed in for the turn in progress, with the hand-ins given under it; with none,
+    /// it tells of a hand-in with no data.
+    /// </summary>
+    public Message HandInTold(int seat, params PlayerPregameData[] handIns) =>
+        GameServerStandIn.Numbered(
+            569,
+            m =>
+                m.GameUserDataUpdatedRequest = new()
+                {
+                    GameId = GameId,
+                    PlayerId = seat,
+                    TurnIndex = Game.TurnIndex,
+                    UserData = { handIns },
+                }
+        );
+
+    /// <summary>A seat's hand-in of the answers given for a turn, as the server hands it on.</summary>
+    public static PlayerPregameData HandInOf(int seat, int turn, params string[] answers) =>
+        new()
+        {
+            PlayerId = seat,
+            Data = new SimultanousGameStateAction { TurnIndex = turn, GameActions = { answers } }.ToByteString(),
+        };
+
+    /// <summary>
     /// Pumps the client until its game has been loaded again since the count of reloads given, or given up, and lets it
     /// settle there.
     /// </summary>
@@ -219,6 +271,34 @@ public sealed partial class OnlineTable
             change(changed);
             return changed;
         };
+
+    /// <summary>
+    /// Each report that the server writes for the client's program in this game names another game, for as long as the
+    /// spoiling says so of it; the spoiling is asked once for each report.
+    /// </summary>
+    public void ReportAnotherGameTo(HeadlessClient client, Func<bool> spoiling) =>
+        ChangeReportsTo(
+            client,
+            report =>
+            {
+                if (spoiling())
+                    report.GameId++;
+            }
+        );
+
+    /// <summary>
+    /// Each report that the server writes for the client's program in this game comes without the record of the game's
+    /// creation, for as long as the withholding says so of it; the withholding is asked once for each report.
+    /// </summary>
+    public void WithholdTheCreationFrom(HeadlessClient client, Func<bool> withholding) =>
+        ChangeReportsTo(
+            client,
+            report =>
+            {
+                if (withholding())
+                    report.Configuration = null;
+            }
+        );
 
     private Message NotYoursToCommit(int turn) =>
         GameServerStandIn.Numbered(
