@@ -289,11 +289,11 @@ internal sealed class AnswerDoorGame
             seat == AnswerDoorTable.Peer
             && !(rule.GivenAway.TryGetValue(seat, out var given) && given.Why != SeatGivenAway.IdleOneTurn);
         var (allowed, due) = rule.TimeOutOf(seat, status, atTheTable);
-        var (taken, why) = atTheTable
+        var (taken, why, _) = atTheTable
             ? judge.AnotherPersonTimedOut(seat, status, setup.IdleSeconds) switch
             {
                 { Taken: true } => judge.TimeOutNotice(seat, status, setup.IdleSeconds),
-                var refused => (false, refused.Why),
+                var refused => refused,
             }
             : judge.TimeOutNotice(seat, status, setup.IdleSeconds);
         if (taken && !allowed || !taken && due)

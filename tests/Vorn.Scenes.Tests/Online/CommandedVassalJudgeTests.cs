@@ -77,7 +77,7 @@ public sealed class CommandedVassalJudgeTests
         var judge = new AnswerJudge(GameId, Window, table, () => clock) { CreatedClock = 3_600_000 };
         table.Put(Vassal, counter: 8);
         clock += secondsThought * 1_000L;
-        var (timedOut, why) = judge.TimeOutNotice(Vassal, PlayerStatus.Timeout, 90);
+        var (timedOut, why, _) = judge.TimeOutNotice(Vassal, PlayerStatus.Timeout, 90);
         Assert.True(timedOut == taken, $"after {secondsThought} s: taken {timedOut} ({why})");
     }
 

@@ -16,22 +16,29 @@ public sealed class ToldClockBoundTests
 {
     /// <summary>
     /// A game of an hour's clock began here, or the match before a reload did and carried that over, or a program started
-    /// again took it up; so many seconds later the server tells a seat's clock, paused, after a raise told first or not.
-    /// The bound is the hour less the time passed, less a second and a tenth of the time passed.
+    /// again took it up, or it began here before any report bore out the clock of its creation; so many seconds later the
+    /// server tells a seat's clock, paused, after a raise told first or not. The bound is the hour less the time passed,
+    /// less a second and a tenth of the time passed. A time-out that the bound holds back is looked at again once the
+    /// bound has run down, and stands then; one held back by a paused clock that the server told above the bound is not.
     /// </summary>
     [Theory]
-    [InlineData("another's", "began here", "", 60, 0, false, 3_533_000)]
-    [InlineData("his", "began here", "", 60, 0, false, 3_533_000)]
-    [InlineData("another's", "began here", "", 60, 3_540_000, false, 3_540_000)]
-    [InlineData("another's", "began here", "", 3_000, 0, false, 299_000)]
-    [InlineData("another's", "began here", "", 3_300, 0, true, 0)]
-    [InlineData("his", "began here", "", 3_300, 0, true, 0)]
-    [InlineData("another's", "began here", "raised", 60, 3_540_000, false, 3_540_000)]
-    [InlineData("another's", "began here", "raised", 3_300, 0, true, 0)]
-    [InlineData("his", "began here", "raised", 3_300, 0, true, 0)]
-    [InlineData("another's", "reloaded", "", 60, 0, false, 3_533_000)]
-    [InlineData("his", "reloaded", "", 60, 0, false, 3_533_000)]
-    [InlineData("another's", "started again", "", 60, 0, true, 0)]
+    [InlineData("another's", "began here", "", 60, 0, false, 3_533_000, 3_533_000L)]
+    [InlineData("his", "began here", "", 60, 0, false, 3_533_000, 3_533_000L)]
+    [InlineData("another's", "began here", "", 60, 3_540_000, false, 3_540_000, null)]
+    [InlineData("his", "began here", "", 60, 3_540_000, false, 3_540_000, null)]
+    [InlineData("another's", "began here", "", 3_000, 0, false, 299_000, 299_000L)]
+    [InlineData("his", "began here", "", 3_000, 0, false, 299_000, 299_000L)]
+    [InlineData("another's", "began here", "", 3_300, 0, true, 0, null)]
+    [InlineData("his", "began here", "", 3_300, 0, true, 0, null)]
+    [InlineData("another's", "began here", "raised", 60, 3_540_000, false, 3_540_000, null)]
+    [InlineData("another's", "began here", "raised", 3_300, 0, true, 0, null)]
+    [InlineData("his", "began here", "raised", 3_300, 0, true, 0, null)]
+    [InlineData("another's", "reloaded", "", 60, 0, false, 3_533_000, 3_533_000L)]
+    [InlineData("his", "reloaded", "", 60, 0, false, 3_533_000, 3_533_000L)]
+    [InlineData("another's", "started again", "", 60, 0, true, 0, null)]
+    [InlineData("another's", "unconfirmed", "", 60, 0, false, 3_533_000, 3_533_000L)]
+    [InlineData("his", "unconfirmed", "", 60, 0, false, 3_533_000, 3_533_000L)]
+    [InlineData("his", "unconfirmed", "", 3_300, 0, true, 0, null)]
     public void A_clock_told_is_held_to_the_games_own_clock_less_the_time_passed(
         string seat,
         string judgeOf,
@@ -39,19 +46,20 @@ public sealed class ToldClockBoundTests
         int passedSeconds,
         long told,
         bool timeOutStands,
-        long left
+        long left,
+        long? lookedAtAgainIn
     )
     {
         var (time, whose) = (1_000_000L, seat == "his" ? Window : Peer);
         var table = new JudgeTable { Seats = [Window, Peer] };
         var disagreements = new List<string>();
-        var judge = Judge(table, () => time, disagreements);
+        var judge = Judge(table, () => time, disagreements, confirmed: judgeOf != "unconfirmed");
         judge.GameBegins();
         table.Put(whose, counter: 3);
         if (before == "raised")
             judge.Clocks([Told(whose, 1_000_000_000_000, running: true)]);
         time += 30_000;
-        if (judgeOf != "began here")
+        if (judgeOf is "reloaded" or "started again")
         {
             var carried = judge.Carried;
             judge = Judge(table, () => time, disagreements);
@@ -63,28 +71,92 @@ public sealed class ToldClockBoundTests
         judge.Clocks([Told(whose, told, running: false)]);
 
         Assert.Equal(left, judge.ClockLeft(whose));
-        var stands =
+        var timeOut = () =>
             whose == Window
-                ? judge.TimeOutNotice(whose, PlayerStatus.Timeout).Taken
-                : judge.AnotherPersonTimedOut(whose, PlayerStatus.Timeout, idleSeconds: 0).Taken;
+                ? judge.TimeOutNotice(whose, PlayerStatus.Timeout)
+                : judge.AnotherPersonTimedOut(whose, PlayerStatus.Timeout, idleSeconds: 0);
+        var (stands, _, later) = timeOut();
         Assert.Equal(timeOutStands, stands);
+        Assert.Equal(lookedAtAgainIn, later);
         Assert.Equal(left > told, disagreements.Count == 1);
+        if (later is { } wait)
+        {
+            time += wait;
+            Assert.True(timeOut().Taken);
+        }
+    }
+
+    /// <summary>
+    /// A match built a while after the server began the game's clocks, as where the list of his games starts it at its
+    /// next look, in a game of the shortest clock: once the whole clock has passed at the server, both clocks are told
+    /// at nothing, then both time-outs. The bound may hold an honest time-out back a few seconds, his own as another
+    /// person's, never for good.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0L)]
+    [InlineData(30, 8_000L)]
+    [InlineData(60, 41_000L)]
+    public void An_honest_time_out_in_a_match_built_late_is_held_back_at_most_until_the_bound_runs_down(
+        int builtLateSeconds,
+        long heldBack
+    )
+    {
+        var time = 1_000_000L;
+        var table = new JudgeTable { Seats = [Window, Peer] };
+        var judge = new AnswerJudge(GameId, Window, table, () => time) { CreatedClock = 240_000 };
+        judge.GameBegins();
+        table.Put(Window, counter: 3);
+        table.Put(Peer, counter: 4);
+        time += (240 - builtLateSeconds) * 1000L;
+        judge.Clocks([Told(Window, 0, running: false), Told(Peer, 0, running: false)]);
+
+        var his = judge.TimeOutNotice(Window, PlayerStatus.Timeout);
+        var another = judge.AnotherPersonTimedOut(Peer, PlayerStatus.Timeout, idleSeconds: 0);
+
+        Assert.Equal(heldBack == 0, his.Taken);
+        Assert.Equal(heldBack == 0, another.Taken);
+        if (heldBack == 0)
+            return;
+        Assert.Equal(heldBack, his.Later);
+        Assert.Equal(heldBack, another.Later);
+        time += heldBack;
+        Assert.True(judge.TimeOutNotice(Window, PlayerStatus.Timeout).Taken);
+        Assert.True(judge.AnotherPersonTimedOut(Peer, PlayerStatus.Timeout, idleSeconds: 0).Taken);
     }
 
     /// <summary>
     /// A drives, B thinks on his question in a game that gives each player an hour; a relay tells A that B's clock is
-    /// paused at nothing, then that B's time is out, whether or not A has loaded the game again meanwhile. A's computer
-    /// does not answer B's question, the disagreement is logged, and B plays on.
+    /// paused at nothing, then that B's time is out, whether or not A has loaded the game again meanwhile, and whether or
+    /// not it keeps the record of the game's creation out of every report that A gets; or it tells B so of his own seat.
+    /// Neither computer answers B's question, the disagreement is logged, and B plays on.
     /// </summary>
     [Theory]
-    [InlineData(11, false)]
-    [InlineData(37, false)]
-    [InlineData(11, true)]
-    public async Task A_clock_told_at_nothing_bears_out_no_time_out_of_a_person_at_the_table(int seed, bool reloaded)
+    [InlineData(11, "another's", false, false)]
+    [InlineData(37, "another's", false, false)]
+    [InlineData(11, "another's", true, false)]
+    [InlineData(11, "another's", false, true)]
+    [InlineData(11, "his", false, true)]
+    public async Task A_clock_told_at_nothing_bears_out_no_time_out_of_a_person_at_the_table(
+        int seed,
+        string whose,
+        bool reloaded,
+        bool recordStripped
+    )
     {
         await using var table = await OnlineTable.StartAsync(seed);
-        table.Begin(computers: 1);
         var (a, b) = (table.A, table.B);
+        var told = whose == "his" ? b : a;
+        var stripped = 0;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (!recordStripped || asking != told.Account || report.Configuration is null)
+                return report;
+            Interlocked.Increment(ref stripped);
+            var copy = report.Clone();
+            copy.Configuration = null;
+            return copy;
+        };
+        table.Begin(computers: 1);
         table.PlayOn(until: () => table.Compared >= 6);
         Assert.Equal(a.Seat, table.Game.Driver);
         b.HoldsBack = _ => true;
@@ -106,23 +178,24 @@ public sealed class ToldClockBoundTests
                 "A's match, loaded again"
             );
         }
+        Assert.Equal(recordStripped, stripped > 0);
         var mark = table.Host.Logged.Count;
         table.Server.Tell(
-            a.Account,
+            told.Account,
             Numbered(
                 543,
                 m => m.ClockPausedRequest = new() { GameId = table.GameId, Clock = { Told(b.Seat, 0, running: false) } }
             )
         );
-        table.TellTimeOut(a, b.Seat, PlayerStatus.Timeout, mark);
+        table.TellTimeOut(told, b.Seat, PlayerStatus.Timeout, mark);
 
         var logged = table.Host.Logged.Skip(mark).Select(entry => entry.Message).ToList();
+        Assert.DoesNotContain(logged, line => line.Contains($"Selecting for AI {b.Seat}", StringComparison.Ordinal));
+        Assert.NotNull(told.Match?.GetOpenQuestion(counter));
         Assert.Contains(
             logged,
             line => line.Contains($"The clock of seat {b.Seat} was told", StringComparison.Ordinal)
         );
-        Assert.DoesNotContain(logged, line => line.Contains($"Selecting for AI {b.Seat}", StringComparison.Ordinal));
-        Assert.NotNull(a.Match?.GetOpenQuestion(counter));
 
         b.HoldsBack = _ => false;
         table.PlayOn(until: () =>
@@ -132,8 +205,65 @@ public sealed class ToldClockBoundTests
         Assert.False(a.Bridge!.IsTakenOver(b.Seat));
     }
 
-    private static AnswerJudge Judge(JudgeTable table, Func<long> now, List<string> disagreements) =>
-        new(GameId, Window, table, now) { CreatedClock = 3_600_000, Disagrees = disagreements.Add };
+    /// <summary>
+    /// B thinks on his question in a game of the shortest clock; a relay tells B that his clock is paused at nothing,
+    /// then that his time is out, long before the clock could have run down. The time-out is held back, not refused for
+    /// good: once the whole clock has passed, the server's word is what it would honestly say, and B's computer answers
+    /// for him, as the server asked.
+    /// </summary>
+    [Fact]
+    public async Task His_own_time_out_that_comes_before_the_bound_runs_down_is_taken_up_once_it_has()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        var b = table.B;
+        table.Begin(computers: 1, clock: OnlineWorld.ShortestClock);
+        table.PlayOn(until: () => table.Compared >= 6);
+        table.HoldBackBUntilHeIsAsked();
+        var counter = b.OpenCounterOf(b.Seat)!.Value;
+        var mark = table.Host.Logged.Count;
+        table.Server.Tell(
+            b.Account,
+            Numbered(
+                543,
+                m => m.ClockPausedRequest = new() { GameId = table.GameId, Clock = { Told(b.Seat, 0, running: false) } }
+            )
+        );
+        table.TellTimeOut(b, b.Seat, PlayerStatus.Timeout, mark);
+
+        Assert.Contains(
+            table.Host.Logged.Skip(mark),
+            entry => entry.Message.Contains($"Holding back a time-out of seat {b.Seat}", StringComparison.Ordinal)
+        );
+        Assert.NotNull(b.Match?.GetOpenQuestion(counter));
+        OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(OnlineWorld.ShortestClock + 1));
+        table.Until(
+            () =>
+            {
+                b.Pump();
+                return b.Match?.GetOpenQuestion(counter) is null;
+            },
+            "B's computer answers his question",
+            30
+        );
+        Assert.Contains(
+            table.Host.Logged.Skip(mark),
+            entry => entry.Message.Contains($"Selecting for AI {b.Seat}", StringComparison.Ordinal)
+        );
+        Assert.False(b.Unplayable);
+    }
+
+    private static AnswerJudge Judge(
+        JudgeTable table,
+        Func<long> now,
+        List<string> disagreements,
+        bool confirmed = true
+    ) =>
+        new(GameId, Window, table, now)
+        {
+            CreatedClock = 3_600_000,
+            CreationConfirmed = confirmed,
+            Disagrees = disagreements.Add,
+        };
 
     private static PlayerClock Told(int seat, long remaining, bool running) =>
         new()

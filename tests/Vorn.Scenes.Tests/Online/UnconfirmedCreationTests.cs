@@ -17,8 +17,8 @@ public sealed class UnconfirmedCreationTests
     /// B's notice of the creation is rewritten on its way (a clock of one second for the hour, or a live game for one
     /// that is not), and every report of the game that B asks for comes without the record of its creation. His question
     /// open, his person away, a forged time-out of his seat comes once the rewritten clock or idle allowance has run
-    /// out by his program's own count: it is refused, and the game goes on. An honest notice with the record kept out of
-    /// the reports plays on just as well.
+    /// out by his program's own count: it is refused, or held back until a report bears the creation out, which none
+    /// does, and the game goes on. An honest notice with the record kept out of the reports plays on just as well.
     /// </summary>
     [Theory]
     [InlineData("a clock of one second", PlayerStatus.Timeout, 4)]
@@ -65,8 +65,14 @@ public sealed class UnconfirmedCreationTests
 
         table.Server.Tell(b.Account, table.TimeOutNotice(b.Seat, status));
         table.Until(
-            () => table.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains("Refusing a time-out of seat")),
-            "the time-out refused"
+            () =>
+                table
+                    .Host.Logged.Skip(logged)
+                    .Any(entry =>
+                        entry.Message.Contains("Refusing a time-out of seat")
+                        || entry.Message.Contains("Holding back a time-out of seat")
+                    ),
+            "the time-out refused or held back"
         );
         try
         {

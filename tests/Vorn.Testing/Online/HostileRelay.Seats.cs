@@ -97,7 +97,7 @@ public sealed partial class HostileRelay
             HostileKind.ForgedGoneTimeOut,
             $"a time-out of {Whose(target, named)} {named} with status {status} in turn {table.Game.TurnIndex}",
             named,
-            TimeOutRefusal(target, named, status)
+            TimeOutRefusal(named, status)
         )
             is not null;
     }
@@ -124,7 +124,7 @@ public sealed partial class HostileRelay
             named,
             replaced
                 ? HandOverRefusal(target, named, PlayerStatus.Forfeit)
-                : TimeOutRefusal(target, named, PlayerStatus.Forfeit)
+                : TimeOutRefusal(named, PlayerStatus.Forfeit)
         );
         if (input is null)
             return false;
@@ -188,7 +188,7 @@ public sealed partial class HostileRelay
             $"the clock of {Whose(target, named)} {named} told with 0 ms left of {game.Configuration.Timeout} s, and a "
                 + $"time-out of it in turn {game.TurnIndex}",
             named,
-            TimeOutRefusal(target, named, PlayerStatus.Timeout)
+            TimeOutRefusal(named, PlayerStatus.Timeout)
         )
             is not null;
     }
@@ -316,14 +316,15 @@ public sealed partial class HostileRelay
         );
     }
 
-    /// <summary>The line that refuses a time-out, or holds it back until this program's count, or the report, bears it out.</summary>
-    private static Regex TimeOutRefusal(HeadlessClient target, int seat, PlayerStatus status)
+    /// <summary>
+    /// The line that refuses a time-out, or holds it back until this program's count, or the report, bears it out: of his
+    /// own seat too, where the clock that it is held to runs down.
+    /// </summary>
+    private static Regex TimeOutRefusal(int seat, PlayerStatus status)
     {
         var (named, told) = (seat.ToString(CultureInfo.InvariantCulture), status.ToString());
         return new Regex(
-            seat == target.Seat
-                ? $"Refusing a time-out of seat {named} .* with status {told}"
-                : $"(Refusing|Holding back) a time-out of seat {named} .* with status {told}",
+            $"(Refusing|Holding back) a time-out of seat {named} .* with status {told}",
             RegexOptions.CultureInvariant
         );
     }

@@ -370,8 +370,11 @@ public sealed partial class HostileRelay
         return $"after notice {number} told the clock of seat {seat} with {clock.Clock.Remaining} ms left";
     }
 
-    /// <summary>A time-out refused for the window's own seat, or a vassal that he commands.</summary>
-    [GeneratedRegex("Refusing a time-out of seat \\d+ .*? with status", RegexOptions.CultureInvariant)]
+    /// <summary>
+    /// A time-out refused for the window's own seat, or a vassal that he commands, or held back until the clock that it is
+    /// held to has run down.
+    /// </summary>
+    [GeneratedRegex("(Refusing|Holding back) a time-out of seat \\d+ .*? with status", RegexOptions.CultureInvariant)]
     private static partial Regex TimeOutRefusedLine();
 
     /// <summary>A hand-in's answer left out of the merge, or a hand-in of the player's own seat told after his own.</summary>

@@ -130,7 +130,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// Whether the server's record of the game's creation bears out the settings that the match was built with: a match
     /// built from a notice of the creation, which came its own way, has them unconfirmed until a report of the game
     /// holds a record that reads and agrees. Until then no time-out of his rests on the clock that the game was created
-    /// with: it is refused where the server told no clock of his, and that clock never runs out for a vassal of his.
+    /// with: it is held back where the server told no clock of his, and that clock never runs out for a vassal of his.
+    /// The bound on the clocks told (<see cref="ClockBound"/>) only ever leaves more time, and holds from the start.
     /// </summary>
     public bool CreationConfirmed { get; set; } = true;
 
@@ -1110,15 +1111,19 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     }
 
     /// <summary>
-    /// The least that any seat's clock can have left now: the clock that the game gave each player, once the server's
-    /// record bears it out, less the time since the game's clocks began, as if the seat's had run all the while, less
-    /// the notices' way. None where this program did not see the game begin. The server may add time or pause a clock,
-    /// which only leaves more; a clock told higher, whoever told it, lifts nothing here, so that no clock told after it
-    /// is held above what it can honestly be.
+    /// The least that any seat's clock can have left now: the clock that the game gave each player, less the time since
+    /// the game's clocks began, as if the seat's had run all the while, less the notices' way. None where this program did
+    /// not see the game begin. The server may add time or pause a clock, which only leaves more; a clock told higher,
+    /// whoever told it, lifts nothing here, so that no clock told after it is held above what it can honestly be.
     /// </summary>
+    /// <remarks>
+    /// The clock is the one that the match was built with, from the server's own settings of the game, before any report
+    /// bears it out too: a relay that keeps the record of the creation out of every report would otherwise keep the bound
+    /// off for the whole game. A record that sets another clock gives the game up as it comes.
+    /// </remarks>
     private long? ClockBound()
     {
-        if (!CreationConfirmed || CreatedClock is not { } created || ClocksBegan is not { } began)
+        if (CreatedClock is not { } created || ClocksBegan is not { } began)
             return null;
         var passed = now() - began;
         return created - passed - ClockWayMilliseconds - passed * ClockDriftPercent / 100;
@@ -1141,20 +1146,48 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// that he commands thinks on its own clock, else on his, and so on the game's where the server told neither.
     /// </summary>
     /// <param name="idleSeconds">The idle allowance that his idle time is held to.</param>
-    public (bool Taken, string Why) TimeOutNotice(int seat, PlayerStatus status, int idleSeconds = 0) =>
-        !RestsOnTheCreatedClock(seat, status) ? TimedOut(seat, status, idleSeconds)
-        : !CreationConfirmed
-            ? (
-                false,
-                "no clock of his was told, and no record of the game's creation from the server has borne out the clock "
-                    + "that the match here was built with"
-            )
-        : CreatedClockLeft() is > 0 and var left
-            ? (
-                false,
-                $"no clock of his was told, and of the game's own clock he has {left} ms left by this program's count"
-            )
-        : TimedOut(seat, status, idleSeconds);
+    /// <returns>
+    /// Whether this window answers for the seat now; if not, why, and in how many milliseconds the clock that the refusal
+    /// read will have run out, where it runs as now, or the record of the creation may have come. An honest time-out can
+    /// come sooner than this program's count, as where the match here was built a while after the game's clocks began:
+    /// the notice is looked at again then, as another person's is, rather than refused for good.
+    /// </returns>
+    public (bool Taken, string Why, long? Later) TimeOutNotice(int seat, PlayerStatus status, int idleSeconds = 0)
+    {
+        if (RestsOnTheCreatedClock(seat, status))
+        {
+            if (!CreationConfirmed)
+                return (
+                    false,
+                    "no clock of his was told, and no record of the game's creation from the server has borne out the "
+                        + "clock that the match here was built with",
+                    LookAgainMilliseconds
+                );
+            if (CreatedClockLeft() is > 0 and var left)
+                return (
+                    false,
+                    $"no clock of his was told, and of the game's own clock he has {left} ms left by this program's count",
+                    WaitsForHimFrom() is null ? null : left
+                );
+        }
+        var (taken, why) = TimedOut(seat, status, idleSeconds);
+        return (taken, why, taken || status != PlayerStatus.Timeout ? null : RunsOutIn(seat));
+    }
+
+    /// <summary>
+    /// In how many milliseconds the clock that a time-out of a seat of his is held to runs out: his own as the server
+    /// told it, held to <see cref="ClockBound"/>, and for a vassal that he commands its own, else his. None for another
+    /// seat, nor where that clock stands still or has run out.
+    /// </summary>
+    private long? RunsOutIn(int seat) =>
+        (
+            seat == Window ? TimeOn(seat)
+            : table.CommanderOf(seat) == Window ? TimeOn(seat) ?? TimeOn(Window)
+            : null
+        )
+            is (> 0 and var left, true)
+            ? left
+            : null;
 
     /// <summary>
     /// Whether a time-out of the seat could rest on the clock that the game was created with alone: his own, or his
@@ -1186,9 +1219,12 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// The time left on a seat's clock as the server last told it, run down while it runs, and held to
     /// <see cref="ClockBound"/>; none if never told.
     /// </summary>
-    public long? ClockLeft(int seat) =>
+    public long? ClockLeft(int seat) => TimeOn(seat)?.Left;
+
+    /// <summary>A seat's clock as the server last told it, as <see cref="ClockLeft"/> reads it, and whether it runs.</summary>
+    private (long Left, bool Runs)? TimeOn(int seat) =>
         clocks.TryGetValue(seat, out var clock)
-            ? HeldToTheBound(clock.Armed ? clock.Remaining - (now() - clock.At) : clock.Remaining, clock.Armed).Left
+            ? HeldToTheBound(clock.Armed ? clock.Remaining - (now() - clock.At) : clock.Remaining, clock.Armed)
             : null;
 
     /// <summary>A new state is held: the time-outs told of before it are answered, and so is the turn handed in.</summary>

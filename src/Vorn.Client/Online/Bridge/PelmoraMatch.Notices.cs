@@ -281,10 +281,15 @@ public sealed partial class PelmoraMatch
         // The server decides that his time ran out, as far as the clocks it told agree; it does not make a computer of a
         // seat that he is here to play.
         // One that carries the hand-ins to merge is no other: it names the seat that the merge is committed under.
-        var (timedOut, refusal) = judge.TimeOutNotice(offenderId, status, IdleAllowance());
+        var (timedOut, refusal, later) = judge.TimeOutNotice(offenderId, status, IdleAllowance());
         if (!timedOut)
         {
-            Complain($"Refusing a time-out of seat {offenderId} {HouseOf(offenderId)} with status {status}: {refusal}");
+            if (later is { } wait)
+                HoldBackHisOwnTimeOut(offenderId, status, wait, refusal, again);
+            else
+                Complain(
+                    $"Refusing a time-out of seat {offenderId} {HouseOf(offenderId)} with status {status}: {refusal}"
+                );
             return;
         }
         // A person's turn handed to the driver as a computer's, not as one left idle, is the server's word that a computer
@@ -349,6 +354,20 @@ public sealed partial class PelmoraMatch
         AskAgainForTheCreation(forAHeldNotice: true);
         TakeUpLater(wait, answeredByTheHandInOf, again);
         return false;
+    }
+
+    /// <summary>
+    /// A time-out of his own seat, or of a vassal he commands, that comes before the clock that this program holds it to
+    /// has run out, where that clock runs, or before a report bears out the clock that the game was created with: it is
+    /// looked at again then, where the game still stands where it did, as another person's is. His clock may have run at
+    /// the server before the match here was built, and refused for good, an honest time-out would leave his turn to
+    /// nobody.
+    /// </summary>
+    private void HoldBackHisOwnTimeOut(int seat, PlayerStatus status, long wait, string why, System.Action again)
+    {
+        Warn($"Holding back a time-out of seat {seat} {HouseOf(seat)} with status {status} for {wait} ms: {why}");
+        AskAgainForTheCreation(forAHeldNotice: true);
+        TakeUpLater(wait, answeredByTheHandInOf: null, again);
     }
 
     /// <summary>The time-outs held back until this program's count bears them out.</summary>
