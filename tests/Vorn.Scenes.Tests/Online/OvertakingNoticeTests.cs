@@ -62,13 +62,51 @@ public sealed class OvertakingNoticeTests
     }
 
     /// <summary>
+    /// The player of the computers hears of a turn played together by its notice and by a time-out for each computer in
+    /// it, and all of them may overtake the commit that opens the turn. Each is refused and asks for a record of its
+    /// own, and each is taken up again by that record: he is asked for his own part, not only the computers.
+    /// </summary>
+    [Fact]
+    public async Task The_notice_and_the_computers_time_outs_that_overtake_one_commit_are_all_taken_up_again()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 108);
+        table.Begin(computers: 1);
+        var driver = table.A;
+        var overtaking = new Overtaking(table, driver.Account, driver.Seat, afterOwnCommit: false)
+        {
+            BehindTheComputers = true,
+        };
+        table.Server.Loses = overtaking.Loses;
+        var logged = table.Host.Logged.Count;
+
+        table.PlayOn(until: () => table.Compared >= 3);
+        overtaking.Arm(cutTheRecord: false);
+        table.PlayOn(until: () => overtaking.Holding);
+        var commits = table.Game.Commits.Count;
+        table.PlayOn(until: () => table.Compared >= commits + 2);
+
+        var seen = table.Host.Logged.Skip(logged).Select(entry => entry.Message).ToList();
+        int Told(string line) =>
+            seen.Count(message => message.Contains($"[{driver.Seat}] {line}", StringComparison.Ordinal));
+        Assert.True(
+            Told("Refusing the state of a simultaneous notice") == 1
+                && Told("Refusing the state of a time-out notice") == 1,
+            $"the notices were not both refused as overtaking:\n{table.BridgeLog(logged)}"
+        );
+        Assert.Equal(2, Told("The server's record bears out the notice refused"));
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    /// <summary>
     /// Holds back the update that opens a turn played together from one account until the turn's notice has gone to
-    /// it, once each time it is armed, and where asked only an update that follows a commit of its own seat; the first
-    /// time, the record that the program asks for next is lost with its connection.
+    /// it, or where asked the computers' time-out after it too, once each time it is armed, and where asked only an
+    /// update that follows a commit of its own seat; the first time, the record that the program asks for next is lost
+    /// with its connection.
     /// </summary>
     private sealed class Overtaking(OnlineTable table, int account, int seat, bool afterOwnCommit)
     {
         private readonly Lock gate = new();
+        private readonly List<Message> notices = [];
         private Message? held;
         private int lastCommitter;
         private bool armed;
@@ -94,6 +132,9 @@ public sealed class OvertakingNoticeTests
             }
         }
 
+        /// <summary>Whether the turn's notice waits as well, and both go out ahead of the update at a computer's time-out.</summary>
+        public bool BehindTheComputers { get; init; }
+
         public void Arm(bool cutTheRecord)
         {
             lock (gate)
@@ -114,20 +155,39 @@ public sealed class OvertakingNoticeTests
                     && notice.GameStateUpdatedRequest is { } opening
                     && VornGameState.Parser.ParseFrom(opening.State).NextSimultaneous
                     && (!afterOwnCommit || committedBefore == seat)
+                    && (!BehindTheComputers || OpensWithAComputer())
                 )
                 {
                     held = notice;
                     return true;
                 }
-                if (held is null || notice.UserUpdateDataRequiredRequest is null)
+                if (held is null)
                     return false;
-                table.Server.Tell(to, notice);
+                if (BehindTheComputers && notice.UserUpdateDataRequiredRequest is not null)
+                {
+                    notices.Add(notice);
+                    return true;
+                }
+                var releases = BehindTheComputers
+                    ? notice.PlayerTimeoutRequest is not null && notices is [_, ..]
+                    : notice.UserUpdateDataRequiredRequest is not null;
+                if (!releases)
+                    return false;
+                foreach (var ahead in notices.Append(notice))
+                    table.Server.Tell(to, ahead);
                 table.Server.Tell(to, held);
+                notices.Clear();
                 (held, armed) = (null, false);
                 reordered++;
                 return true;
             }
         }
+
+        /// <summary>Whether the turn that the commit just taken opens is played by this seat and a computer.</summary>
+        private bool OpensWithAComputer() =>
+            table.Game is { LastCommit.SimultaneousPlayers: var players } game
+            && players.Contains(seat)
+            && players.Any(player => !game.IsHuman(player));
 
         public CutPoint Cuts(int from, Message request)
         {

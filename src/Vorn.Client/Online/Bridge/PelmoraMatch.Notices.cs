@@ -701,14 +701,6 @@ public sealed partial class PelmoraMatch
             : "nobody";
 
     /// <summary>
-    /// The last notice refused for an answer that its path may not bring, waiting for the server's report asked for it.
-    /// </summary>
-    private (System.Action Again, int At, string Answer, int Asked)? refusedNotice;
-
-    /// <summary>How many reports have been asked for refused notices: each knows its own by its number.</summary>
-    private int refusedNoticeAsks;
-
-    /// <summary>
     /// A notice whose state answers the player's question for him is left, and the server's own record asked for. The
     /// notice may have overtaken the commit that brings that answer, a time-out's that the server relays as his: by
     /// the time the report comes, that commit has been played, and the notice is taken up again. One whose answer the
@@ -735,32 +727,25 @@ public sealed partial class PelmoraMatch
             AskWhereTheGameStands(afterRewrite: true);
             return;
         }
-        // Each refused notice asks for a report of its own. A report asked for before may have been written before this
-        // notice, and may never come: a request that the connection dropped is never answered, and then no notice
-        // refused after it would ever be taken up.
-        var asked = ++refusedNoticeAsks;
-        refusedNotice = (again, at, answer, asked);
+        // Each refused notice asks for a report of its own, and is taken up again by that report alone. A report asked for
+        // before may have been written before this notice, and may never come: a request that the connection dropped is
+        // never answered, and then no notice refused after it would ever be taken up. Nor does a later notice stand for
+        // an earlier one: a turn played together opens with the notice to its people and a time-out for each computer,
+        // and all of them may overtake the one commit.
         AskTheServersState(reported =>
         {
-            if (refusedNotice is not { } refused || refused.Asked != asked)
-                return;
-            refusedNotice = null;
             if (reported is null)
                 return;
-            if (reported.GameActions.Count <= refused.At || reported.GameActions[refused.At] != refused.Answer)
+            if (reported.GameActions.Count <= at || reported.GameActions[at] != answer)
             {
                 Say($"The server's record holds no such answer as the notice refused; the game goes on as it was");
                 return;
             }
             Say("The server's record bears out the notice refused; it is taken up again");
-            refused.Again();
-            if (
-                currentGameState is not { } held
-                || held.GameActions.Count <= refused.At
-                || held.GameActions[refused.At] != refused.Answer
-            )
+            again();
+            if (currentGameState is not { } held || held.GameActions.Count <= at || held.GameActions[at] != answer)
                 GiveUpOnTheRecord(
-                    $"The server's record answers a question of {WhoseQuestion(refused.Answer)} that no commit of his brought"
+                    $"The server's record answers a question of {WhoseQuestion(answer)} that no commit of his brought"
                 );
         });
     }
