@@ -91,6 +91,35 @@ public sealed class ReconnectionRunTests : IAsyncLifetime
         Assert.Equal(2, world.Server.ReceivedNumbered(400).Count());
     }
 
+    [Fact]
+    public void A_loss_and_the_new_connection_are_told_to_whoever_listens_when_the_frame_announces_them()
+    {
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => Authentication.IsAuthenticated, "the sign-in");
+
+        // The connection drops and opens again on its own threads while no frame runs, as under a loaded machine while
+        // a frame builds a match: the match binds to the connection before the news of either is announced.
+        var (connections, signIns) = (world.Server.Connections, world.Server.ReceivedNumbered(400).Count());
+        world.Server.Cut();
+        Assert.True(
+            SpinWait.SpinUntil(
+                () => world.Server.Connections > connections && Connection.ConnectionState == ConnectionState.Connected,
+                TimeSpan.FromSeconds(30)
+            ),
+            "the connection did not open again"
+        );
+        List<string> heard = [];
+        Connection.DisconnectedFromServer += () => heard.Add("lost");
+        Connection.ConnectedToServer += () => heard.Add("connected");
+        Until(
+            game.Host,
+            () => world.Server.ReceivedNumbered(400).Count() > signIns && Authentication.IsAuthenticated,
+            "the sign-in again"
+        );
+
+        Assert.Equal(["lost", "connected"], heard);
+    }
+
     [Theory]
     [InlineData(1, 0.0, 6)]
     [InlineData(2, 0.0, 12)]

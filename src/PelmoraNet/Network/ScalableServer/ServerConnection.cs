@@ -63,17 +63,25 @@ public sealed partial class ServerConnection : IDisposable
             if (value == field)
                 return;
 
-            var announcement = value switch
+            // The change comes on the connection's own threads and is announced in a later frame, to whoever listens
+            // by then: a match built in between binds to the news of a loss and a new connection that it has not heard.
+            Action? announcement = value switch
             {
-                ConnectionState.FailedToConnect => FailedToConnectToServer,
-                ConnectionState.Connected => ConnectedToServer,
-                _ => field == ConnectionState.Connected ? DisconnectedFromServer : null,
+                ConnectionState.FailedToConnect => AnnounceFailedToConnect,
+                ConnectionState.Connected => AnnounceConnected,
+                _ => field == ConnectionState.Connected ? AnnounceDisconnected : null,
             };
             field = value;
             PelmoLogger.Info(Module, $"ConnectionState: {value}");
             MainQueue.QueueEvent(announcement);
         }
     }
+
+    private void AnnounceFailedToConnect() => FailedToConnectToServer?.Invoke();
+
+    private void AnnounceConnected() => ConnectedToServer?.Invoke();
+
+    private void AnnounceDisconnected() => DisconnectedFromServer?.Invoke();
 
     /// <summary>True from a pause that closed the connection until the next one opens.</summary>
     public bool DisconnectedOnPause { get; private set; }
