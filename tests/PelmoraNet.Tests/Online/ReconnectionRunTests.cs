@@ -120,6 +120,44 @@ public sealed class ReconnectionRunTests : IAsyncLifetime
         Assert.Equal(["lost", "connected"], heard);
     }
 
+    [Fact]
+    public void A_connection_shut_down_while_it_opens_again_neither_opens_nor_announces_anything()
+    {
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => Authentication.IsAuthenticated, "the sign-in");
+
+        // The server hangs before its handshake, so the attempt that follows the cut is still opening at the shutdown,
+        // and the news of the loss still waits for a frame to announce it.
+        var (connections, signIns) = (world.Server.Connections, world.Server.ReceivedNumbered(400).Count());
+        world.Server.Freeze(TimeSpan.FromMinutes(2));
+        world.Server.Cut();
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                    world.Server.Connections > connections && Connection.ConnectionState == ConnectionState.Connecting,
+                TimeSpan.FromSeconds(30)
+            ),
+            "the connection did not begin to open again"
+        );
+        List<string> heard = [];
+        Connection.DisconnectedFromServer += () => heard.Add("lost");
+        Connection.ConnectedToServer += () => heard.Add("connected");
+        Connection.FailedToConnectToServer += () => heard.Add("failed");
+
+        Connection.ShutDown(farewell: false);
+        world.Server.Freeze(TimeSpan.Zero);
+        for (var wait = 0; wait < 3; wait++)
+        {
+            game.Host.StepOnce((float)ServerConnection.LongestReconnectionDelay.TotalSeconds + 1);
+            Idle(game.Host, realSeconds: 0.5f);
+        }
+
+        Assert.Empty(heard);
+        Assert.Equal(ConnectionState.NotConnected, Connection.ConnectionState);
+        Assert.Equal(connections + 1, world.Server.Connections);
+        Assert.Equal(signIns, world.Server.ReceivedNumbered(400).Count());
+    }
+
     [Theory]
     [InlineData(1, 0.0, 6)]
     [InlineData(2, 0.0, 12)]
