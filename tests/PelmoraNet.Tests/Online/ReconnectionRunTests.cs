@@ -91,6 +91,73 @@ public sealed class ReconnectionRunTests : IAsyncLifetime
         Assert.Equal(2, world.Server.ReceivedNumbered(400).Count());
     }
 
+    [Fact]
+    public void A_loss_and_the_new_connection_are_told_to_whoever_listens_when_the_frame_announces_them()
+    {
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => Authentication.IsAuthenticated, "the sign-in");
+
+        // The connection drops and opens again on its own threads while no frame runs, as under a loaded machine while
+        // a frame builds a match: the match binds to the connection before the news of either is announced.
+        var (connections, signIns) = (world.Server.Connections, world.Server.ReceivedNumbered(400).Count());
+        world.Server.Cut();
+        Assert.True(
+            SpinWait.SpinUntil(
+                () => world.Server.Connections > connections && Connection.ConnectionState == ConnectionState.Connected,
+                TimeSpan.FromSeconds(30)
+            ),
+            "the connection did not open again"
+        );
+        List<string> heard = [];
+        Connection.DisconnectedFromServer += () => heard.Add("lost");
+        Connection.ConnectedToServer += () => heard.Add("connected");
+        Until(
+            game.Host,
+            () => world.Server.ReceivedNumbered(400).Count() > signIns && Authentication.IsAuthenticated,
+            "the sign-in again"
+        );
+
+        Assert.Equal(["lost", "connected"], heard);
+    }
+
+    [Fact]
+    public void A_connection_shut_down_while_it_opens_again_neither_opens_nor_announces_anything()
+    {
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => Authentication.IsAuthenticated, "the sign-in");
+
+        // The server hangs before its handshake, so the attempt that follows the cut is still opening at the shutdown,
+        // and the news of the loss still waits for a frame to announce it.
+        var (connections, signIns) = (world.Server.Connections, world.Server.ReceivedNumbered(400).Count());
+        world.Server.Freeze(TimeSpan.FromMinutes(2));
+        world.Server.Cut();
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                    world.Server.Connections > connections && Connection.ConnectionState == ConnectionState.Connecting,
+                TimeSpan.FromSeconds(30)
+            ),
+            "the connection did not begin to open again"
+        );
+        List<string> heard = [];
+        Connection.DisconnectedFromServer += () => heard.Add("lost");
+        Connection.ConnectedToServer += () => heard.Add("connected");
+        Connection.FailedToConnectToServer += () => heard.Add("failed");
+
+        Connection.ShutDown(farewell: false);
+        world.Server.Freeze(TimeSpan.Zero);
+        for (var wait = 0; wait < 3; wait++)
+        {
+            game.Host.StepOnce((float)ServerConnection.LongestReconnectionDelay.TotalSeconds + 1);
+            Idle(game.Host, realSeconds: 0.5f);
+        }
+
+        Assert.Empty(heard);
+        Assert.Equal(ConnectionState.NotConnected, Connection.ConnectionState);
+        Assert.Equal(connections + 1, world.Server.Connections);
+        Assert.Equal(signIns, world.Server.ReceivedNumbered(400).Count());
+    }
+
     [Theory]
     [InlineData(1, 0.0, 6)]
     [InlineData(2, 0.0, 12)]

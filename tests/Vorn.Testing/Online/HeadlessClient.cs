@@ -378,6 +378,9 @@ public sealed partial class HeadlessClient : IDisposable
     /// <summary>Ends the program at once: nothing is left or said goodbye to.</summary>
     public void Kill()
     {
+        // The holder goes only at the frame's end; a dead program's connection must not live on until then, where a cut
+        // would have it open again and tell the match left behind of it.
+        Server.ServerConnection.ShutDown(farewell: false);
         Match = null;
         Bridge = null;
         shown.Clear();

@@ -34,6 +34,7 @@ public sealed partial class ServerConnection : IDisposable
     private bool _isNetworkReachable = true;
     private bool _reconnectOnNetworkReached;
     private bool _disconnectedOnPause;
+    private volatile bool _shutDown;
 
     /// <param name="gate">The account that signs in on this connection; by default the application's.</param>
     public ServerConnection(NetworkParameters networkParameters, OAuthGate? gate = null)
@@ -63,16 +64,37 @@ public sealed partial class ServerConnection : IDisposable
             if (value == field)
                 return;
 
-            var announcement = value switch
+            // The change comes on the connection's own threads and is announced in a later frame, to whoever listens
+            // by then: a match built in between binds to the news of a loss and a new connection that it has not heard.
+            Action? announcement = value switch
             {
-                ConnectionState.FailedToConnect => FailedToConnectToServer,
-                ConnectionState.Connected => ConnectedToServer,
-                _ => field == ConnectionState.Connected ? DisconnectedFromServer : null,
+                ConnectionState.FailedToConnect => AnnounceFailedToConnect,
+                ConnectionState.Connected => AnnounceConnected,
+                _ => field == ConnectionState.Connected ? AnnounceDisconnected : null,
             };
             field = value;
             PelmoLogger.Info(Module, $"ConnectionState: {value}");
             MainQueue.QueueEvent(announcement);
         }
+    }
+
+    // A connection shut down says nothing more, not even what it queued before: its program is gone.
+    private void AnnounceFailedToConnect()
+    {
+        if (!_shutDown)
+            FailedToConnectToServer?.Invoke();
+    }
+
+    private void AnnounceConnected()
+    {
+        if (!_shutDown)
+            ConnectedToServer?.Invoke();
+    }
+
+    private void AnnounceDisconnected()
+    {
+        if (!_shutDown)
+            DisconnectedFromServer?.Invoke();
     }
 
     /// <summary>True from a pause that closed the connection until the next one opens.</summary>
@@ -92,6 +114,9 @@ public sealed partial class ServerConnection : IDisposable
         lock (_lock)
         {
             LogCall(nameof(Connect));
+            if (RefusedAfterShutDown())
+                return;
+
             _reconnectOnNetworkReached = false;
             Stop(ref _disconnectionTimer);
             if (IsOpenOrOpening)
@@ -134,6 +159,9 @@ public sealed partial class ServerConnection : IDisposable
         lock (_lock)
         {
             LogCall(nameof(Reconnect));
+            if (RefusedAfterShutDown())
+                return;
+
             _reconnectOnNetworkReached = false;
             Stop(ref _disconnectionTimer);
             if (_forceReconnection)
@@ -237,18 +265,47 @@ public sealed partial class ServerConnection : IDisposable
         NetworkReachabilityDidChange(heartbeatState != HeartbeatState.Failure);
     }
 
+    /// <summary>
+    /// Closes the connection for good: a run of attempts ends, a link still opening is dropped, and nothing is opened or
+    /// announced afterwards. With a farewell an open link waits for the server to hang up on it; without one it is
+    /// dropped at once, as when the program ends.
+    /// </summary>
+    public void ShutDown(bool farewell = true)
+    {
+        lock (_lock)
+        {
+            if (_shutDown)
+                return;
+
+            LogCall(nameof(ShutDown));
+            _shutDown = true;
+            _forceReconnection = false;
+            _reconnectOnNetworkReached = false;
+            StopTimers();
+
+            // Nothing is sent while quitting, so no farewell would close the link.
+            if (farewell && !CoreApplication.IsQuitting && ConnectionState == ConnectionState.Connected)
+            {
+                var link = _link;
+                SendAsyncDisconnectRequest(() => CloseConnection(link));
+            }
+            else
+                DropLink();
+        }
+    }
+
     public void Dispose()
     {
         Gate.OnUserDetailsUpdated -= OnUserDetailsUpdated;
         _application.CommunityHubLauncher?.communityHubDidStart -= _LinkCommunityHub;
-        lock (_lock)
-        {
-            Disconnect();
+        ShutDown();
+    }
 
-            // Nothing is sent while quitting, so no farewell will close the link.
-            if (CoreApplication.IsQuitting)
-                DropLink();
-        }
+    private bool RefusedAfterShutDown()
+    {
+        if (_shutDown)
+            PelmoLogger.Warning(Module, "The connection was shut down for good");
+        return _shutDown;
     }
 
     private static bool Expect(bool condition, int code, string message) =>
