@@ -33,6 +33,13 @@ public sealed record JudgedBeforeReload(
     public int? Seat { get; init; }
 
     /// <summary>
+    /// The seat of each person at the table, by his account, that the match taken down was played with: a match built
+    /// again from a report that seats one of them elsewhere is given up, as one in another seat of his own is. None where
+    /// the match was never built for a seat.
+    /// </summary>
+    public IReadOnlyDictionary<int, int>? Seats { get; init; }
+
+    /// <summary>
     /// The counters of the questions of his, or of a vassal that he commands, that he answered here: nobody else answers
     /// them, in the match built again either.
     /// </summary>

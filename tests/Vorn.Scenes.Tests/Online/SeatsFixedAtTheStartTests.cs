@@ -103,6 +103,59 @@ public sealed class SeatsFixedAtTheStartTests
         }
     }
 
+    /// <summary>
+    /// The creation notice that reaches B swaps A's and B's accounts in its list of the players and names B's seat as the
+    /// one its list now gives him, so that the notice agrees with itself and B's match is built in A's seat. The server's
+    /// report of the game seats B where the game has him: B's client gives the game up there, rather than keep the seats
+    /// of the notice against every later list while the table waits on him, and keeps no seat played for the game, so
+    /// that his take-up from the server's record, by a reload or from the list, plays on in his own seat.
+    /// </summary>
+    [Theory]
+    [InlineData("reload")]
+    [InlineData("menu")]
+    public async Task A_creation_notice_rewritten_whole_is_given_up_at_the_report_and_taken_up_in_his_seat(string how)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        var (a, b) = (table.A, table.B);
+        var rewritten = false;
+        table.Server.Loses = (account, notice) =>
+        {
+            if (rewritten || account != b.Account || notice.GameCreatedRequest is null)
+                return false;
+            rewritten = true;
+            var copy = notice.Clone();
+            var players = copy.GameCreatedRequest.Details.Players;
+            Swap(players, a.Account, b.Account);
+            copy.GameCreatedRequest.LocalPlayerId = players.Single(player => player.WWWId == b.Account).Id;
+            table.Server.Tell(account, copy);
+            return true;
+        };
+        var mark = table.Host.Logged.Count;
+
+        table.Begin(computers: 1);
+        table.Until(() => b.Unplayable, "B's game given up", 30);
+
+        Assert.True(rewritten);
+        Assert.Equal(a.Seat, b.Seat);
+        Assert.Contains(
+            table.Host.Logged.Skip(mark),
+            entry => entry.Message.Contains("where the notice of its creation", StringComparison.Ordinal)
+        );
+        Assert.Null(JudgedHere.Of(b.Server, b.Account, table.GameId));
+
+        if (how == "reload")
+            b.Rejoin(table.GameId, b.Reload());
+        else
+            Assert.Null(table.TakeUpFromTheList(b));
+        table.Until(() => b.Bridge is { Initialized: true } or { GaveUp: true }, "the game taken up", 60);
+        OnlineWorld.Settle(table.Host, 1f);
+        Assert.False(b.Bridge!.GaveUp, $"{how}: the take-up in his own seat was given up");
+        Assert.NotEqual(a.Seat, b.Seat);
+        table.PlayOn(until: () => table.Compared >= 6);
+        Assert.Equal(b.Seat, a.Bridge!.SeatOf(b.Account)?._ID);
+        Assert.Null(table.FirstDifference);
+    }
+
     private static void Swap(IList<Player> players, int first, int second)
     {
         var (one, other) = (players.Single(p => p.WWWId == first), players.Single(p => p.WWWId == second));

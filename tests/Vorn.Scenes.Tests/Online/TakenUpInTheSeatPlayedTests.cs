@@ -90,6 +90,55 @@ public sealed class TakenUpInTheSeatPlayedTests
         Assert.False(TakenUp(), "the game went on in another seat, taken up after it had played on");
     }
 
+    /// <summary>
+    /// At a table of three people, the relay swaps B's and C's accounts and names in every report that A's program gets,
+    /// and A takes the game up: A's own seat is as he played it, but the others' are not, and the game is given up on A's
+    /// client, and logged, rather than have B's chat lines and pacts count as C's house's for the rest of the game. Given
+    /// up so, it played nothing: taken up again from the reports as the server wrote them, it plays on with every seat as
+    /// played. The reports as written play on from the first.
+    /// </summary>
+    [Theory]
+    [InlineData("reload", true)]
+    [InlineData("menu", true)]
+    [InlineData("reload", false)]
+    public async Task A_take_up_that_seats_two_others_elsewhere_is_given_up(string how, bool swapped)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 17, humans: 3);
+        table.Begin(computers: 1);
+        var (a, b, c) = (table.A, table.B, table.C!);
+        table.PlayOn(until: () => table.Compared >= 4 && !table.Server.HoldsTurn);
+        if (swapped)
+            SwapSeatsInReports(table, a, b.Seat, c.Seat);
+        var logged = table.Host.Logged.Count;
+
+        if (how == "reload")
+            a.Rejoin(table.GameId, a.Reload());
+        else
+            Assert.Null(table.TakeUpFromTheList(a));
+        table.Until(() => a.Bridge is { Initialized: true } or { GaveUp: true }, "the game taken up", 60);
+        OnlineWorld.Settle(table.Host, 1f);
+
+        if (swapped)
+        {
+            Assert.True(a.Bridge!.GaveUp, $"{how}: the game went on with B in seat {a.Bridge.SeatOf(b.Account)?._ID}");
+            Assert.Contains(
+                table.Host.Logged.Skip(logged),
+                entry => entry.Message.Contains("where the game was played here with him", StringComparison.Ordinal)
+            );
+            table.Server.Reporting = null;
+            Assert.Null(table.TakeUpFromTheList(a));
+            table.Until(() => a.Bridge is { Initialized: true } or { GaveUp: true }, "the game taken up again", 60);
+            OnlineWorld.Settle(table.Host, 1f);
+            Assert.False(a.Bridge!.GaveUp, $"{how}: the game was given up with every seat as played");
+        }
+        Assert.Equal(a.Seat, a.Bridge!.SeatOf(a.Account)?._ID);
+        Assert.Equal(b.Seat, a.Bridge.SeatOf(b.Account)?._ID);
+        Assert.Equal(c.Seat, a.Bridge.SeatOf(c.Account)?._ID);
+        var compared = table.Compared;
+        table.PlayOn(until: () => table.Compared >= compared + 3, gameSeconds: 180);
+        Assert.Null(table.FirstDifference);
+    }
+
     private static void SwapSeatsInReports(OnlineTable table, HeadlessClient client, int one, int other) =>
         table.ChangeReportsTo(
             client,

@@ -111,8 +111,9 @@ public sealed partial class OnlineTable : IAsyncDisposable
     }
 
     /// <summary>
-    /// A creates a game, B joins it with a house of his choice, and A starts it early with computers; or another program
-    /// of A's account does, as a window's mirror in the lobby may. A live game counts its players' idle time.
+    /// A creates a game, B joins it with a house of his choice, and C too at a table of three, and A starts it early with
+    /// computers; or another program of A's account does, as a window's mirror in the lobby may. A live game counts its
+    /// players' idle time.
     /// </summary>
     /// <param name="clock">The clock that the game gives each player, in seconds.</param>
     public void Begin(
@@ -137,6 +138,8 @@ public sealed partial class OnlineTable : IAsyncDisposable
                 new VornHumanPlayer(),
             },
         };
+        if (C is not null)
+            seats.HumanPlayers.Add(new VornHumanPlayer());
         for (var computer = 0; computer < computers; computer++)
             seats.AiPlayers.Add(new VornAIPlayer { Difficulty = 2, House = House.None });
         if (vassal)
@@ -147,8 +150,8 @@ public sealed partial class OnlineTable : IAsyncDisposable
             FirstPlayer = 1,
             Rated = true,
             GameMode = live ? GameMode.Synchronous : GameMode.Asynchronous,
-            MinPlayers = 2 + seats.AiPlayers.Count,
-            MaxPlayers = 2 + seats.AiPlayers.Count,
+            MinPlayers = seats.HumanPlayers.Count + seats.AiPlayers.Count,
+            MaxPlayers = seats.HumanPlayers.Count + seats.AiPlayers.Count,
             Timeout = clock,
             Data = seats.ToByteString(),
         };
@@ -164,9 +167,20 @@ public sealed partial class OnlineTable : IAsyncDisposable
             new VornHumanPlayer { PlayerId = B.Account, House = bHouse }.ToByteArray()
         );
         Until(() => joined is not null, "B at the table");
+        if (C is not null)
+        {
+            GameDetails? third = null;
+            C.Server.LobbyWorkflow.JoinGame(
+                (_, _, game) => third = game,
+                created.GameId,
+                "",
+                new VornHumanPlayer { PlayerId = C.Account, House = House.None }.ToByteArray()
+            );
+            Until(() => third is not null, "C at the table");
+        }
         GameId = created.GameId;
         (starter ?? A).Server.LobbyWorkflow.StartGame((_, _, _) => { }, GameId, fillWithRobots: true);
-        Until(() => A.Bridge is { Initialized: true } && B.Bridge is { Initialized: true }, "both matches");
+        Until(() => Clients.All(client => client.Bridge is { Initialized: true }), "every match");
     }
 
     /// <summary>

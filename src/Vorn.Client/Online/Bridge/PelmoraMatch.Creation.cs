@@ -118,6 +118,8 @@ public sealed partial class PelmoraMatch
     /// Holds a fresh game's match to the server's record of its creation in a report of the game. The match was built
     /// from the notice of the game's creation, which came its own way, and its judge counts the clock and the idle time
     /// that the notice named: a record that sets them otherwise gives the game up, one that agrees whole confirms them.
+    /// The record's list of the players is held to the seats that the match was built with, as its settings are: a
+    /// creation notice rewritten on its way, its list and its word on his seat alike, seats him in another's house.
     /// The record's own settings are held to the match even where the data that it carries does not read; such a record,
     /// or a report without one, confirms nothing, and the judge lets no time-out by that clock, and no word of his idle
     /// time, answer for him until one does.
@@ -125,6 +127,15 @@ public sealed partial class PelmoraMatch
     /// <returns>Whether the game goes on.</returns>
     private bool HeldToTheCreation(StatusReport report)
     {
+        if (MovedFrom(SeatMap(), Listed(report.Players)) is var (account, seat, built))
+        {
+            builtForOtherSeats = true;
+            GiveUpOnTheRecord(
+                $"The server's record of the game seats account {account} in seat {seat}, where the notice of its "
+                    + $"creation that built the match here seated him in seat {built}"
+            );
+            return false;
+        }
         var settings = report.Configuration;
         var created = settings is { Data.IsEmpty: false } ? CommittedRecords.ReadConfiguration(settings.Data) : null;
         if (settings is not null && CreatedOtherwise(settings, created) is { } otherwise)

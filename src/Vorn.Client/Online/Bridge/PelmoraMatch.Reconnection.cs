@@ -52,6 +52,15 @@ public sealed partial class PelmoraMatch
             );
             return;
         }
+        if (OtherSeatedOtherwise(report) is var (account, seat, seatPlayed))
+        {
+            (gameActionsSnapshot, awaitingReport, othersSeatedOtherwise) = (null, false, true);
+            GiveUpOnTheRecord(
+                $"The server's report seats account {account} in seat {seat}, where the game was played here with him "
+                    + $"in seat {seatPlayed}"
+            );
+            return;
+        }
         if (RewriteOfWhatWasPlayed(state) is { } rewrite)
         {
             (gameActionsSnapshot, awaitingReport) = (null, false);
@@ -412,6 +421,16 @@ public sealed partial class PelmoraMatch
             gameID._ID
         );
     }
+
+    /// <summary>
+    /// The first person whom the report of a take-up, or the one that built its match, seats otherwise than this program
+    /// played the game with him; none where it never played it.
+    /// </summary>
+    private (int Account, int Seat, int Played)? OtherSeatedOtherwise(StatusReport report) =>
+        seatsPlayedBefore is { } played
+            ? MovedFrom(played, Listed(report.Players))
+                ?? MovedFrom(played, SeatMap().Select(seat => (seat.Key, seat.Value)))
+            : null;
 
     /// <summary>Learns what the others committed while this client was away, and whose turn it is now.</summary>
     private void catchupToLatestGameState() =>

@@ -177,21 +177,63 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     public IReadOnlyCollection<string> PlayersOwnAnswers => judge?.OwnAnswers ?? [];
 
     public JudgedBeforeReload CarriedOverReload =>
-        (judge?.Carried ?? new([], [], false)) with
-        {
-            // The rules that the game was played with before: a match that its report built with others was given up.
-            Rules =
-                (matchInitData?.JudgedBeforeReload ?? menuLeft?.Judged)?.Rules
-                ?? (matchInitData is null ? null : MatchRules.Of(matchInitData)),
-            ComputersMayHaveGoneOn = ComputersMayHaveGoneOn,
-            Seat = matchInitData is null ? null : seatPlayedBefore ?? localPlayerId,
-        };
+        builtForOtherSeats
+            ? new([], [], false)
+            : (judge?.Carried ?? new([], [], false)) with
+            {
+                // The rules that the game was played with before: a match that its report built with others was given up.
+                Rules =
+                    (matchInitData?.JudgedBeforeReload ?? menuLeft?.Judged)?.Rules
+                    ?? (matchInitData is null ? null : MatchRules.Of(matchInitData)),
+                ComputersMayHaveGoneOn = ComputersMayHaveGoneOn,
+                Seat = matchInitData is null ? null : seatPlayedBefore ?? localPlayerId,
+                Seats = matchInitData is null ? null : seatsPlayedBefore ?? SeatMap(),
+            };
+
+    /// <summary>The seats held, by account, as plain numbers.</summary>
+    private Dictionary<int, int> SeatMap() => seatsByAccount.ToDictionary(seat => seat.Key, seat => IdOf(seat.Value));
+
+    /// <summary>
+    /// The first account that a list of the players seats elsewhere than the seats given hold it, with both seats. Only
+    /// the accounts named in both count: an honest list may leave out a person who has left, and a computer's seat names
+    /// none.
+    /// </summary>
+    private static (int Account, int Seat, int Held)? MovedFrom(
+        IReadOnlyDictionary<int, int> held,
+        IEnumerable<(int Account, int Seat)> listed
+    ) =>
+        listed
+            .Where(entry => entry.Account != 0 && held.TryGetValue(entry.Account, out var seat) && seat != entry.Seat)
+            .Select(entry => ((int Account, int Seat, int Held)?)(entry.Account, entry.Seat, held[entry.Account]))
+            .FirstOrDefault();
+
+    private static IEnumerable<(int Account, int Seat)> Listed(IEnumerable<Player> players) =>
+        players.Select(player => (player.WWWId, player.Id));
 
     /// <summary>
     /// The seat that this program played the game in before it was taken up again, by a reload or from the list; none
     /// for a program that never played it.
     /// </summary>
     private int? seatPlayedBefore;
+
+    /// <summary>
+    /// The seat of each person at the table, by account, that this program played the game with before it was taken up
+    /// again; none for a program that never played it.
+    /// </summary>
+    private IReadOnlyDictionary<int, int>? seatsPlayedBefore;
+
+    /// <summary>
+    /// Whether the match taken up again was given up because the server's report seats another person otherwise than
+    /// this program played the game with him: it played nothing of the game, and what was played here before it stands.
+    /// </summary>
+    private bool othersSeatedOtherwise;
+
+    /// <summary>
+    /// Whether the fresh match was given up because the server's record of the game seats it otherwise than the notice
+    /// of its creation that built the match: the match was built for seats that the game does not have, so nothing of it
+    /// is kept as played here, and a later take-up is held to no seat of it.
+    /// </summary>
+    private bool builtForOtherSeats;
 
     /// <summary>
     /// Whether the report that the game was taken up from seats the player otherwise than this program played it: the game
@@ -297,23 +339,19 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         if (matchInitData.JudgedBeforeReload is { } carried)
         {
             judge.Remember(carried);
-            seatPlayedBefore = carried.Seat;
+            (seatPlayedBefore, seatsPlayedBefore) = (carried.Seat, carried.Seats);
         }
-        // Taken up again in the program that took it down, the game goes on from what its judge knew, in the seat it
+        // Taken up again in the program that took it down, the game goes on from what its judge knew, in the seats it
         // played: in another, nothing of that is his, and the report is given up once it comes.
         else if (
             isReconnect
             && matchInitData.HeldBeforeReload is null
             && JudgedHere.Of(server, playingAccount, gameID._ID) is { } left
-            && (seatPlayedBefore = left.Judged.Seat ?? localPlayerID) == localPlayerID
         )
         {
-            judge.Remember(left.Judged, away: AwayInTheMenu(left));
-            // Its seats are those it had, as a game loaded again keeps them.
-            if (left.Held is { } heldThen)
-                judge.Fix(heldThen);
-            playedHere = left.Played;
-            menuLeft = left;
+            (seatPlayedBefore, seatsPlayedBefore) = (left.Judged.Seat ?? localPlayerID, left.Judged.Seats);
+            if (seatPlayedBefore == localPlayerID)
+                GoOnFrom(left);
         }
         Say($"Initialize Pelmora Match with localPlayerId {localPlayerID}");
 
@@ -361,10 +399,21 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         AskForTheCreation(statusReportReceived);
     }
 
+    /// <summary>A game taken up again from the list goes on from what this program's judge knew when it left it.</summary>
+    private void GoOnFrom(PlayedHere left)
+    {
+        judge.Remember(left.Judged, away: AwayInTheMenu(left));
+        // Its seats are those it had, as a game loaded again keeps them.
+        if (left.Held is { } heldThen)
+            judge.Fix(heldThen);
+        playedHere = left.Played;
+        menuLeft = left;
+    }
+
     public void Cleanup()
     {
-        // A match given up for its seat played nothing of the game: what was played here before it stands.
-        if (!TakenUpInAnotherSeat)
+        // A match given up for its seats played nothing of the game: what was played here before it stands.
+        if (!TakenUpInAnotherSeat && !othersSeatedOtherwise && !builtForOtherSeats)
             JudgedHere.Keep(
                 server,
                 playingAccount,
