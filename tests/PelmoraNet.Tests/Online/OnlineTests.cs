@@ -98,6 +98,24 @@ public sealed class OnlineTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_packet_sent_after_the_connection_is_shut_down_for_good_is_dropped_with_a_warning_and_no_error()
+    {
+        using var game = world.StartGame();
+        var connection = Server.ServerConnection;
+        connection.ShutDown(farewell: false);
+        var from = game.Host.Logged.Count;
+
+        var id = connection.EnqueuePacketToBeSentToServer(ServerConnection.GeneratePacketWithRequestNumber(511));
+
+        var dropped = game
+            .Host.Logged.Skip(from)
+            .Where(entry => entry.Message.Contains($"({id})- Not Connected", StringComparison.Ordinal))
+            .ToList();
+        Assert.Equal([LogKind.Warning], dropped.Select(entry => entry.Kind));
+        Assert.Empty(world.Server.ReceivedNumbered(511));
+    }
+
+    [Fact]
     public void A_player_signs_in_and_is_still_signed_in_after_a_restart_with_no_secret_kept_in_the_clear()
     {
         var account = world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");

@@ -49,8 +49,18 @@ public sealed partial class ServerConnection
         }
     }
 
-    private static void ReportDropped(Packet packet) =>
-        PelmoTester.ReportError(Module, $"::SendNextPacketToServer ({packet.Id})- Not Connected", 5);
+    /// <summary>
+    /// A packet dropped while the connection is down is an error; one dropped after it was shut down for good is only
+    /// the late work of a program on its way out, which nothing will send again.
+    /// </summary>
+    private void ReportDropped(Packet packet)
+    {
+        var message = $"::SendNextPacketToServer ({packet.Id})- Not Connected";
+        if (_shutDown)
+            PelmoTester.ReportWarning(Module, $"{message}, the connection was shut down for good", 5);
+        else
+            PelmoTester.ReportError(Module, message, 5);
+    }
 
     /// <summary>The contents are never logged: they hold tokens, passwords and what players say.</summary>
     private static void LogMessage(string direction, Message message)
