@@ -223,8 +223,9 @@ public sealed partial class Game : IDisposable
     {
         lock (errors)
             if (errors.Count > 0)
+                // The log is the process's: where the first error was written tells which program, and which thread of it, wrote it.
                 throw new InvalidOperationException(
-                    $"The game logged errors:\n{string.Join('\n', errors.Take(3))}\n{Describe()}"
+                    $"The game logged errors:\n{string.Join('\n', errors.Take(3))}\nThe first was written at:\n{errors[0].StackTrace}\n{Describe()}"
                 );
     }
 }
