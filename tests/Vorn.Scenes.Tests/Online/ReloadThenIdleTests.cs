@@ -47,8 +47,12 @@ public sealed class ReloadThenIdleTests
         var logged = host.Logged.Count;
         IdleTimeUp(table, seat);
 
-        var forfeited = table.World.Server.TableOf(table.GameId)!.Forfeiters.Contains(seat);
-        var reloaded = host.Logged.Skip(logged).Any(entry => entry.Message.Contains("due to an ended turn timer"));
+        // The forfeit reaches the server over the connection, a moment after the program gave the game up.
+        bool Forfeited() => table.World.Server.TableOf(table.GameId)!.Forfeiters.Contains(seat);
+        bool Reloaded() => host.Logged.Skip(logged).Any(entry => entry.Message.Contains("due to an ended turn timer"));
+        OnlineWorld.Until(host, () => Forfeited() || Reloaded(), "the end of his idle time acted on");
+        OnlineWorld.Settle(host);
+        var (forfeited, reloaded) = (Forfeited(), Reloaded());
         Assert.True(
             (forfeited, reloaded) == (forfeits, !forfeits),
             $"loaded again {loadedAgain}: forfeited {forfeited}, loaded again at his idle time {reloaded}"
