@@ -367,7 +367,9 @@ public sealed partial class PelmoraMatch
     {
         Warn($"Holding back a time-out of seat {seat} {HouseOf(seat)} with status {status} for {wait} ms: {why}");
         AskAgainForTheCreation(forAHeldNotice: true);
-        TakeUpLater(wait, answeredByTheHandInOf: null, again);
+        // Once his seat has handed in its part of a turn played together, the turn holds his answers: the computer has
+        // nothing to answer for him.
+        TakeUpLater(wait, answeredByTheHandInOf: seat, again);
     }
 
     /// <summary>The time-outs held back until this program's count bears them out.</summary>
