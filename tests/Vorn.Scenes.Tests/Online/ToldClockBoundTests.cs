@@ -307,6 +307,34 @@ public sealed class ToldClockBoundTests
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
 
+    /// <summary>
+    /// A time-out of his own seat told while the server tells his clock running far ahead is held back for all of it;
+    /// the wait asked of the timer is at most a day, which the system's own timers take, and the notice is then looked
+    /// at again. A wait within a day is asked as it stands.
+    /// </summary>
+    [Theory]
+    [InlineData(3_000_000L, false)]
+    [InlineData(4_000_000_000L, true)]
+    [InlineData(10_000_000_000_000L, true)]
+    public void A_wait_for_a_clock_told_far_ahead_is_looked_at_again_within_a_day(long told, bool capped)
+    {
+        var time = 1_000_000L;
+        var table = new JudgeTable { Seats = [Window, Peer] };
+        var judge = Judge(table, () => time, []);
+        judge.GameBegins();
+        table.Put(Window, counter: 3);
+        time += 1_000;
+        judge.Clocks([Told(Window, told, running: true)]);
+        var (taken, _, later) = judge.TimeOutNotice(Window, PlayerStatus.Timeout);
+        Assert.False(taken);
+        Assert.NotNull(later);
+
+        var wait = PelmoraMatch.HeldWait(later.Value);
+
+        Assert.Equal(capped ? TimeSpan.FromDays(1) : TimeSpan.FromMilliseconds(later.Value + 1), wait);
+        using var timer = TimeProvider.System.CreateTimer(_ => { }, null, wait, Timeout.InfiniteTimeSpan);
+    }
+
     private static AnswerJudge Judge(
         JudgeTable table,
         Func<long> now,

@@ -382,7 +382,22 @@ public sealed partial class PelmoraMatch
     private void TakeUpLater(long milliseconds, int? answeredByTheHandInOf, System.Action again) =>
         Later(milliseconds, WhereTheGameStands(answeredByTheHandInOf, again));
 
-    /// <summary>Does something after the time given, on the main thread, unless the bridge is let go of meanwhile.</summary>
+    /// <summary>
+    /// The longest that a notice is held back before it is looked at again. A clock told far ahead would ask a wait that
+    /// no timer takes (none goes past some 49 days); looked at again, the notice is held back anew for what is left.
+    /// </summary>
+    public static readonly TimeSpan LongestHeldWait = TimeSpan.FromDays(1);
+
+    /// <summary>How long a notice held back for the time given waits before it is looked at again.</summary>
+    public static TimeSpan HeldWait(long milliseconds) =>
+        milliseconds >= (long)LongestHeldWait.TotalMilliseconds
+            ? LongestHeldWait
+            : TimeSpan.FromMilliseconds(Math.Max(0, milliseconds) + 1);
+
+    /// <summary>
+    /// Does something after the time given, at most after the longest wait, on the main thread, unless the bridge is let
+    /// go of meanwhile.
+    /// </summary>
     private void Later(long milliseconds, System.Action takeUp)
     {
         var main = Stage.Engine.Current.MainThread;
@@ -397,7 +412,7 @@ public sealed partial class PelmoraMatch
         timer = Stage.Clock.Provider.CreateTimer(
             _ => main.Post(TakeUp),
             null,
-            TimeSpan.FromMilliseconds(milliseconds + 1),
+            HeldWait(milliseconds),
             Timeout.InfiniteTimeSpan
         );
         heldBackNotices.Add(timer);
