@@ -64,10 +64,17 @@ public sealed class OvertakingNoticeTests
     /// <summary>
     /// The player of the computers hears of a turn played together by its notice and by a time-out for each computer in
     /// it, and all of them may overtake the commit that opens the turn. Each is refused and asks for a record of its
-    /// own, and each is taken up again by that record: he is asked for his own part, not only the computers.
+    /// own, and each is taken up again by that record: he is asked for his own part, not only the computers. Where the
+    /// server leaves the first or the second of those records unanswered, the connection held, it is asked for again,
+    /// and the record that then comes takes its notice up all the same.
     /// </summary>
-    [Fact]
-    public async Task The_notice_and_the_computers_time_outs_that_overtake_one_commit_are_all_taken_up_again()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public async Task The_notice_and_the_computers_time_outs_that_overtake_one_commit_are_all_taken_up_again(
+        int leftUnanswered
+    )
     {
         await using var table = await OnlineTable.StartAsync(seed: 108);
         table.Begin(computers: 1);
@@ -77,6 +84,16 @@ public sealed class OvertakingNoticeTests
             BehindTheComputers = true,
         };
         table.Server.Loses = overtaking.Loses;
+        var (asked, unanswered) = (0, 0);
+        table.Server.LeavesUnanswered = (from, request) =>
+        {
+            if (from != driver.Account || request.RequestNumber != 511 || !overtaking.Reordered)
+                return false;
+            if (Interlocked.Increment(ref asked) != leftUnanswered)
+                return false;
+            Interlocked.Increment(ref unanswered);
+            return true;
+        };
         var logged = table.Host.Logged.Count;
 
         table.PlayOn(until: () => table.Compared >= 3);
@@ -94,6 +111,7 @@ public sealed class OvertakingNoticeTests
             $"the notices were not both refused as overtaking:\n{table.BridgeLog(logged)}"
         );
         Assert.Equal(2, Told("The server's record bears out the notice refused"));
+        Assert.Equal(leftUnanswered == 0 ? 0 : 1, unanswered);
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
 
@@ -120,6 +138,16 @@ public sealed class OvertakingNoticeTests
             {
                 lock (gate)
                     return recordCut;
+            }
+        }
+
+        /// <summary>Whether the notices held back have gone out ahead of the update.</summary>
+        public bool Reordered
+        {
+            get
+            {
+                lock (gate)
+                    return reordered > 0;
             }
         }
 

@@ -252,6 +252,89 @@ public sealed class ToldClockBoundTests
         Assert.False(b.Unplayable);
     }
 
+    /// <summary>
+    /// In a live turn played together, a relay tells B that his clock is paused at nothing, then that his time is out:
+    /// the time-out is held back. B then hands in his own part. Once the whole clock has passed, the notice is not taken
+    /// up: his answers are in, and his computer has nothing to answer for him.
+    /// </summary>
+    [Fact]
+    public async Task His_own_held_time_out_is_dropped_once_his_seat_has_handed_in()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        var (a, b) = (table.A, table.B);
+        table.Begin(computers: 1, live: true, clock: OnlineWorld.ShortestClock);
+        a.HoldsBack = b.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.Simultaneous;
+        table.PlayUntilBothAreAskedTogether();
+        var mark = table.Host.Logged.Count;
+        table.Server.Tell(
+            b.Account,
+            Numbered(
+                543,
+                m => m.ClockPausedRequest = new() { GameId = table.GameId, Clock = { Told(b.Seat, 0, running: false) } }
+            )
+        );
+        table.TellTimeOut(b, b.Seat, PlayerStatus.Timeout, mark);
+        Assert.True(table.Logged(mark, $"Holding back a time-out of seat {b.Seat}"), table.BridgeLog(mark, 40));
+
+        b.HoldsBack = _ => false;
+        table.Until(
+            () =>
+            {
+                b.Pump();
+                a.Pump();
+                return table.Game.UserData.ContainsKey(b.Seat);
+            },
+            "B hands in"
+        );
+        var handIn = table.Game.UserData[b.Seat];
+        OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(OnlineWorld.ShortestClock + 2));
+        for (var i = 0; i < 100; i++)
+        {
+            b.Pump();
+            a.Pump();
+        }
+
+        Assert.False(
+            table.Logged(mark, $"Selecting for AI {b.Seat}"),
+            $"his computer answered for him:\n{table.BridgeLog(mark, 40)}"
+        );
+        Assert.True(table.Logged(mark, $"Dropping a notice of seat {b.Seat} held back"), table.BridgeLog(mark, 40));
+        Assert.Equal(handIn, table.Game.UserData.GetValueOrDefault(b.Seat));
+        a.HoldsBack = _ => false;
+        var commits = table.Game.Commits.Count;
+        table.PlayOn(until: () => table.Compared >= commits + 3);
+        Assert.False(a.Unplayable || b.Unplayable);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    /// <summary>
+    /// A time-out of his own seat told while the server tells his clock running far ahead is held back for all of it;
+    /// the wait asked of the timer is at most a day, which the system's own timers take, and the notice is then looked
+    /// at again. A wait within a day is asked as it stands.
+    /// </summary>
+    [Theory]
+    [InlineData(3_000_000L, false)]
+    [InlineData(4_000_000_000L, true)]
+    [InlineData(10_000_000_000_000L, true)]
+    public void A_wait_for_a_clock_told_far_ahead_is_looked_at_again_within_a_day(long told, bool capped)
+    {
+        var time = 1_000_000L;
+        var table = new JudgeTable { Seats = [Window, Peer] };
+        var judge = Judge(table, () => time, []);
+        judge.GameBegins();
+        table.Put(Window, counter: 3);
+        time += 1_000;
+        judge.Clocks([Told(Window, told, running: true)]);
+        var (taken, _, later) = judge.TimeOutNotice(Window, PlayerStatus.Timeout);
+        Assert.False(taken);
+        Assert.NotNull(later);
+
+        var wait = PelmoraMatch.HeldWait(later.Value);
+
+        Assert.Equal(capped ? TimeSpan.FromDays(1) : TimeSpan.FromMilliseconds(later.Value + 1), wait);
+        using var timer = TimeProvider.System.CreateTimer(_ => { }, null, wait, Timeout.InfiniteTimeSpan);
+    }
+
     private static AnswerJudge Judge(
         JudgeTable table,
         Func<long> now,

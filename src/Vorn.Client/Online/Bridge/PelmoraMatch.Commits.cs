@@ -186,6 +186,7 @@ public sealed partial class PelmoraMatch
                 var commit = new SimultaneousCommitAction(this, currentTurnIndex, id, data.ToByteArray());
                 queuedSimultaneousCommitActions[id] = commit;
                 handedIn.AddRange(staged.Select(text => (currentTurnIndex, text)));
+                handInsHeard[id] = handInsHeard.GetValueOrDefault(id) + 1;
                 // What this window hands in for a computer, or for a seat whose time ran out, is all that the merge
                 // brings of it; the player's own answers are his already.
                 if (id != localPlayerId)
@@ -518,8 +519,8 @@ public sealed partial class PelmoraMatch
     public string? getFullGameAction(string text) => truncatedGameActionMap.GetValueOrDefault(text);
 
     /// <summary>
-    /// How many hand-ins of each seat but the player's own, with data that reads, the server has told of, for the turn
-    /// played together under way here: a notice held back of a seat is not taken up once he has handed in since.
+    /// How many hand-ins of each seat, with data that reads, the server has told of or this program has handed in, for
+    /// the turn played together under way here: a notice held back of a seat is not taken up once he has handed in since.
     /// </summary>
     private readonly Dictionary<int, int> handInsHeard = [];
 
@@ -542,7 +543,7 @@ public sealed partial class PelmoraMatch
         }
         // A hand-in is what the seat's data under it reads: a notice with none that reads hands nothing in, and does not
         // count as one heard.
-        var read = false;
+        var (read, heldAsMine) = (false, false);
         foreach (var entry in userData.Where(entry => entry.PlayerId == playerId))
         {
             var handed = ReadUserData(entry);
@@ -556,6 +557,7 @@ public sealed partial class PelmoraMatch
             // What this program handed in it knows. Once it has handed in, the server holds no other hand-in of his
             // seat for the turn: one told afterwards is nobody's.
             var mine = handedIn.Where(entry => entry.Turn == turnIndex).Select(entry => entry.Text).ToHashSet();
+            heldAsMine |= mine.Count > 0;
             if (mine.Count > 0)
                 Warn(
                     $"Ignoring a hand-in of this player's seat for turn {turnIndex}, which this program handed in itself"
@@ -563,7 +565,9 @@ public sealed partial class PelmoraMatch
             else
                 judge.HandedIn(playerId, answers);
         }
-        if (read && playerId != localPlayerId)
+        // This program counted its own hand-in as it made it; one of his seat from another program of the account counts
+        // as any other seat's.
+        if (read && !heldAsMine)
             handInsHeard[playerId] = handInsHeard.GetValueOrDefault(playerId) + 1;
     }
 

@@ -367,7 +367,9 @@ public sealed partial class PelmoraMatch
     {
         Warn($"Holding back a time-out of seat {seat} {HouseOf(seat)} with status {status} for {wait} ms: {why}");
         AskAgainForTheCreation(forAHeldNotice: true);
-        TakeUpLater(wait, answeredByTheHandInOf: null, again);
+        // Once his seat has handed in its part of a turn played together, the turn holds his answers: the computer has
+        // nothing to answer for him.
+        TakeUpLater(wait, answeredByTheHandInOf: seat, again);
     }
 
     /// <summary>The time-outs held back until this program's count bears them out.</summary>
@@ -380,7 +382,22 @@ public sealed partial class PelmoraMatch
     private void TakeUpLater(long milliseconds, int? answeredByTheHandInOf, System.Action again) =>
         Later(milliseconds, WhereTheGameStands(answeredByTheHandInOf, again));
 
-    /// <summary>Does something after the time given, on the main thread, unless the bridge is let go of meanwhile.</summary>
+    /// <summary>
+    /// The longest that a notice is held back before it is looked at again. A clock told far ahead would ask a wait that
+    /// no timer takes (none goes past some 49 days); looked at again, the notice is held back anew for what is left.
+    /// </summary>
+    public static readonly TimeSpan LongestHeldWait = TimeSpan.FromDays(1);
+
+    /// <summary>How long a notice held back for the time given waits before it is looked at again.</summary>
+    public static TimeSpan HeldWait(long milliseconds) =>
+        milliseconds >= (long)LongestHeldWait.TotalMilliseconds
+            ? LongestHeldWait
+            : TimeSpan.FromMilliseconds(Math.Max(0, milliseconds) + 1);
+
+    /// <summary>
+    /// Does something after the time given, at most after the longest wait, on the main thread, unless the bridge is let
+    /// go of meanwhile.
+    /// </summary>
     private void Later(long milliseconds, System.Action takeUp)
     {
         var main = Stage.Engine.Current.MainThread;
@@ -395,7 +412,7 @@ public sealed partial class PelmoraMatch
         timer = Stage.Clock.Provider.CreateTimer(
             _ => main.Post(TakeUp),
             null,
-            TimeSpan.FromMilliseconds(milliseconds + 1),
+            HeldWait(milliseconds),
             Timeout.InfiniteTimeSpan
         );
         heldBackNotices.Add(timer);
@@ -731,24 +748,47 @@ public sealed partial class PelmoraMatch
         // before may have been written before this notice, and may never come: a request that the connection dropped is
         // never answered, and then no notice refused after it would ever be taken up. Nor does a later notice stand for
         // an earlier one: a turn played together opens with the notice to its people and a time-out for each computer,
-        // and all of them may overtake the one commit.
-        AskTheServersState(reported =>
+        // and all of them may overtake the one commit. Its own report may fail or never come while the connection holds:
+        // it is asked again, each time later than the last, until one comes, and the first that comes is taken.
+        var settled = false;
+        var asking = new AskingAgain(() => Stage.Clock.Milliseconds);
+        void Ask()
         {
-            if (reported is null)
-                return;
-            if (reported.GameActions.Count <= at || reported.GameActions[at] != answer)
+            AskTheServersState(reported =>
             {
-                Say($"The server's record holds no such answer as the notice refused; the game goes on as it was");
-                return;
-            }
-            Say("The server's record bears out the notice refused; it is taken up again");
-            again();
-            if (currentGameState is not { } held || held.GameActions.Count <= at || held.GameActions[at] != answer)
-                GiveUpOnTheRecord(
-                    $"The server's record answers a question of {WhoseQuestion(answer)} that no commit of his brought"
-                );
-        });
+                if (settled || reported is null)
+                    return;
+                settled = true;
+                if (reported.GameActions.Count <= at || reported.GameActions[at] != answer)
+                {
+                    Say($"The server's record holds no such answer as the notice refused; the game goes on as it was");
+                    return;
+                }
+                Say("The server's record bears out the notice refused; it is taken up again");
+                again();
+                if (currentGameState is not { } held || held.GameActions.Count <= at || held.GameActions[at] != answer)
+                    GiveUpOnTheRecord(
+                        $"The server's record answers a question of {WhoseQuestion(answer)} that no commit of his brought"
+                    );
+            });
+            Later(
+                asking.NextWait(),
+                () =>
+                {
+                    // A game gone past the notice's state has nothing left for it to open.
+                    if (settled || halted || currentGameState is { } now && IsPast(now, incoming))
+                        return;
+                    Warn($"The server's record asked for a notice refused has not come; asking for it again");
+                    Ask();
+                }
+            );
+        }
+        Ask();
     }
+
+    /// <summary>Whether the state held has gone past a notice's, so that the notice would be old now.</summary>
+    private static bool IsPast(VornGameState held, VornGameState notice) =>
+        held.Version > notice.Version || held.GameActions.Count > notice.GameActions.Count;
 
     /// <summary>
     /// Asks the server's report of this game and hands on the state that it holds; nothing when the call failed, the
