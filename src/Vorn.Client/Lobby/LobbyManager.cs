@@ -1,5 +1,6 @@
 using com.quenmarsh;
 using com.quenmarsh.async;
+using Vorn.Client.Online;
 
 namespace Vorn.Client.Lobby;
 
@@ -54,20 +55,43 @@ public sealed class LobbyManager : SceneComponent
             OnlineServices.Server?.LobbyWorkflow.ExitLobby();
     }
 
-    /// <summary>A game without an inviter is a lobby game of this player's that the server has just started.</summary>
+    /// <summary>
+    /// A game without an inviter is a lobby game of this player's that the server has just started. Its match is built
+    /// from the notice, so the notice must give the settings that this program already holds for the game, where it holds
+    /// any: a game that comes otherwise is not built, and the player goes back to the lobby.
+    /// </summary>
     private void gameCreated(int invitedBy, int localPlayerId, GameDetails game)
     {
         Debug.Log(
             $"LobbyManager.gameCreated. invitedBy: {invitedBy}, localPlayerId: {localPlayerId}, GameId: {game.GameId}, Player Count: {game.Players.Count}"
         );
-        if (invitedBy == 0)
-            OnlineMatchStart.Run(
-                game.GameId,
-                game.Players,
-                isReconnect: false,
-                game.Configuration,
-                game.UserData,
-                seatNamed: localPlayerId
+        if (invitedBy != 0)
+            return;
+        if (
+            OnlineServices.Server?.LobbyWorkflow is { } lobby
+            && game.Configuration is { } settings
+            && CreationSettings.Disagreement(
+                settings,
+                lobby.CreatedConfiguration(game.GameId),
+                lobby.JoinedConfiguration(game.GameId)
+            )
+                is { } why
+        )
+        {
+            StartOnlineMatch.GiveUp(
+                $"Game {game.GameId} was started with other settings than this program holds for it: {why}",
+                SceneNames.Lobby,
+                StartOnlineMatch.SettingsDifferPrompt
             );
+            return;
+        }
+        OnlineMatchStart.Run(
+            game.GameId,
+            game.Players,
+            isReconnect: false,
+            game.Configuration,
+            game.UserData,
+            seatNamed: localPlayerId
+        );
     }
 }

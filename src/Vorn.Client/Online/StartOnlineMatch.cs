@@ -36,6 +36,9 @@ public sealed class StartOnlineMatch(
     /// <summary>What the player is told when the game's seats cannot play it: its houses are wrong.</summary>
     public const string UnplayableSeatsPrompt = "match.prompt.genericError";
 
+    /// <summary>What the player is told when a game is started with other settings than it was set up with.</summary>
+    public const string SettingsDifferPrompt = "prompts.pvp.gameSettingsDiffer";
+
     private const float RetrySeconds = 1;
 
     private static ScalableServerManager Server =>

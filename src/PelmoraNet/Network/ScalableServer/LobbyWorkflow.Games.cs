@@ -56,8 +56,8 @@ public sealed partial class LobbyWorkflow
     }
 
     /// <summary>
-    /// The settings with which this program created a lobby game that has not begun, as it sent them; null for a game
-    /// that it did not create, or created before it was started again.
+    /// The settings with which this program created a lobby game, as it sent them; null for a game that it did not
+    /// create, created before it was started again, or has left.
     /// </summary>
     public GameConfiguration? CreatedConfiguration(long gameId) =>
         _createdConfigurations.TryGetValue(gameId, out var sent) ? sent.Clone() : null;
@@ -82,9 +82,18 @@ public sealed partial class LobbyWorkflow
         {
             Expect(game.GameId == gameId, 16, $"Joined game {game.GameId} mismatch with requested game {gameId})");
             _lobbyJoinedGameIds.Add(game.GameId);
+            if (game.Configuration is { } settings)
+                _joinedConfigurations[game.GameId] = settings.Clone();
             completion?.Invoke(null, null, game);
         }
     }
+
+    /// <summary>
+    /// The settings of a lobby game that this program joined, as the server gave them when it let the player in; null
+    /// for a game that it did not join, joined before it was started again, or has left.
+    /// </summary>
+    public GameConfiguration? JoinedConfiguration(long gameId) =>
+        _joinedConfigurations.TryGetValue(gameId, out var joined) ? joined.Clone() : null;
 
     public void LeaveGame(Action<ErrorCode?, GameDetails?>? completion, long gameId)
     {
@@ -105,6 +114,7 @@ public sealed partial class LobbyWorkflow
             );
             _lobbyJoinedGameIds.Remove(reply.Game?.GameId ?? gameId);
             _createdConfigurations.Remove(gameId);
+            _joinedConfigurations.Remove(gameId);
             completion?.Invoke(null, reply.Game);
         }
     }
@@ -129,7 +139,6 @@ public sealed partial class LobbyWorkflow
         {
             Expect(game.GameId == gameId, 20, $"Created game {game.GameId} mismatch with start game request {gameId}");
             _lobbyJoinedGameIds.Remove(game.GameId);
-            _createdConfigurations.Remove(game.GameId);
             completion?.Invoke(null, null, game);
         }
     }

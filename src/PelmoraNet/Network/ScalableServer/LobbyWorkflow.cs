@@ -11,10 +11,14 @@ public sealed partial class LobbyWorkflow : Workflow
     private List<long> _lobbyJoinedGameIds = [];
 
     /// <summary>
-    /// What this program asked for each game that it created, kept until the game begins: the lobby's lists and notices
-    /// pass through whoever relays them, and the start of a game must carry its creator's own word.
+    /// What this program asked for each game that it created, kept until the player leaves it: the lobby's lists and
+    /// notices pass through whoever relays them, the start of a game must carry its creator's own word, and the notice
+    /// of its creation must agree with that word whichever comes first, the start's reply or the notice.
     /// </summary>
     private readonly Dictionary<long, GameConfiguration> _createdConfigurations = [];
+
+    /// <summary>The server's settings of each lobby game that this program joined, as they stood when it let him in.</summary>
+    private readonly Dictionary<long, GameConfiguration> _joinedConfigurations = [];
     private List<GameDetails> _observableGames = [];
     private Action<List<GameDetails>>? _observableGamesUpdated;
     private bool _subscribedToObservableGames;
