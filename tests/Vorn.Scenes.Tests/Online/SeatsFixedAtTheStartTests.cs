@@ -156,6 +156,53 @@ public sealed class SeatsFixedAtTheStartTests
         Assert.Null(table.FirstDifference);
     }
 
+    /// <summary>
+    /// A relay keeps the record of the creation out of B's reports while the game is played, then swaps A's and B's
+    /// accounts in the next report, and again in the report of his take-up. B's client gives the game up at the swapped
+    /// record, but keeps what he played: the take-up that seats him in A's seat is refused as one in another seat, and
+    /// nothing he played here is given up to it. Where nothing of his was played yet, nothing would be kept (above).
+    /// </summary>
+    [Fact]
+    public async Task A_record_that_seats_him_elsewhere_after_he_played_leaves_what_he_played_to_hold_his_take_up()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        var (a, b) = (table.A, table.B);
+        var (stripping, swapping) = (true, false);
+        table.ChangeReportsTo(
+            b,
+            report =>
+            {
+                if (stripping)
+                    report.Configuration = null;
+                if (swapping)
+                    Swap(report.Players, a.Account, b.Account);
+            }
+        );
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 3 && b.Bridge!.PlayersOwnAnswers.Count > 0);
+        var mark = table.Host.Logged.Count;
+
+        // The report asked again while the record has not borne the creation out is the next to seat them swapped.
+        swapping = true;
+        table.PlayOn(until: () => b.Unplayable);
+        Assert.Contains(
+            table.Host.Logged.Skip(mark),
+            entry => entry.Message.Contains("where the notice of its creation", StringComparison.Ordinal)
+        );
+        Assert.Equal(b.Seat, b.Bridge!.CarriedOverReload.Seat);
+
+        mark = table.Host.Logged.Count;
+        stripping = false;
+        b.Rejoin(table.GameId, b.Reload());
+        bool Refused() =>
+            table
+                .Host.Logged.Skip(mark)
+                .Any(entry => entry.Message.Contains("where he played the game here", StringComparison.Ordinal));
+        table.Until(() => Refused() || b.Bridge is { Initialized: true }, "the swapped take-up", 60);
+        OnlineWorld.Settle(table.Host, 1f);
+        Assert.True(Refused(), "the take-up that seats him in A's seat went on");
+    }
+
     private static void Swap(IList<Player> players, int first, int second)
     {
         var (one, other) = (players.Single(p => p.WWWId == first), players.Single(p => p.WWWId == second));

@@ -150,4 +150,48 @@ public sealed class TakenUpInTheSeatPlayedTests
                 (first.Name, second.Name) = (second.Name, first.Name);
             }
         );
+
+    /// <summary>
+    /// Three people: the creation notice that reaches A swaps B's and C's accounts, A's own seat as it is, and every
+    /// report that A's program gets names another game, so nothing the server says bears that map out while the game is
+    /// played. The others' seats that A's match played with hold his take-up only once a report has borne them out: the
+    /// honest take-up that follows, by a reload or from the list, plays on rather than being refused for good.
+    /// </summary>
+    [Theory]
+    [InlineData("reload")]
+    [InlineData("menu")]
+    public async Task Seats_that_no_report_bore_out_hold_no_take_up(string how)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 17, humans: 3);
+        var (b, a, c) = (table.A, table.B, table.C!);
+        var rewritten = false;
+        table.Server.Loses = (account, notice) =>
+        {
+            if (rewritten || account != a.Account || notice.GameCreatedRequest is null)
+                return false;
+            rewritten = true;
+            var copy = notice.Clone();
+            var players = copy.GameCreatedRequest.Details.Players;
+            var (one, other) = (players.Single(p => p.WWWId == b.Account), players.Single(p => p.WWWId == c.Account));
+            (one.WWWId, other.WWWId) = (other.WWWId, one.WWWId);
+            (one.Name, other.Name) = (other.Name, one.Name);
+            table.Server.Tell(account, copy);
+            return true;
+        };
+        var withheld = true;
+        table.ReportAnotherGameTo(a, () => withheld);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => a.Bridge is { GaveUp: true } || a.Unplayable || table.Compared >= 6);
+        Assert.True(rewritten);
+
+        withheld = false;
+        if (how == "reload")
+            a.Rejoin(table.GameId, a.Reload());
+        else
+            Assert.Null(table.TakeUpFromTheList(a));
+        table.Until(() => a.Bridge is { Initialized: true } or { GaveUp: true }, "the take-up", 60);
+        OnlineWorld.Settle(table.Host, 1f);
+        Assert.False(a.Bridge!.GaveUp, $"{how}: the honest take-up was given up");
+        Assert.Equal(b.Seat, a.Bridge.SeatOf(b.Account)?._ID);
+    }
 }

@@ -129,7 +129,9 @@ public sealed partial class PelmoraMatch
     {
         if (MovedFrom(SeatMap(), Listed(report.Players)) is var (account, seat, built))
         {
-            builtForOtherSeats = true;
+            // Nothing of it is kept only where nothing of his was played in it: a record that comes after he played,
+            // as one a relay kept back until then, gives the game up and leaves what was played here to hold the next.
+            builtForOtherSeats = judge.OwnAnswers.Count == 0;
             GiveUpOnTheRecord(
                 $"The server's record of the game seats account {account} in seat {seat}, where the notice of its "
                     + $"creation that built the match here seated him in seat {built}"

@@ -187,7 +187,11 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
                     ?? (matchInitData is null ? null : MatchRules.Of(matchInitData)),
                 ComputersMayHaveGoneOn = ComputersMayHaveGoneOn,
                 Seat = matchInitData is null ? null : seatPlayedBefore ?? localPlayerId,
-                Seats = matchInitData is null ? null : seatsPlayedBefore ?? SeatMap(),
+                // The others' seats hold a take-up only once the server's record has borne them out: those of a
+                // creation notice that no report confirmed may be a relay's, and would refuse every honest report.
+                Seats = matchInitData is null
+                    ? null
+                    : seatsPlayedBefore ?? (judge is { CreationConfirmed: true } ? SeatMap() : null),
             };
 
     /// <summary>The seats held, by account, as plain numbers.</summary>
@@ -229,9 +233,9 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     private bool othersSeatedOtherwise;
 
     /// <summary>
-    /// Whether the fresh match was given up because the server's record of the game seats it otherwise than the notice
-    /// of its creation that built the match: the match was built for seats that the game does not have, so nothing of it
-    /// is kept as played here, and a later take-up is held to no seat of it.
+    /// Whether the fresh match was given up, before anything of his was played in it, because the server's record of the
+    /// game seats it otherwise than the notice of its creation that built the match: the match was built for seats that
+    /// the game does not have, so nothing of it is kept as played here, and a later take-up is held to no seat of it.
     /// </summary>
     private bool builtForOtherSeats;
 
