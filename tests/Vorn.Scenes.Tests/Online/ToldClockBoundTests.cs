@@ -180,14 +180,7 @@ public sealed class ToldClockBoundTests
         }
         Assert.Equal(recordStripped, stripped > 0);
         var mark = table.Host.Logged.Count;
-        table.Server.Tell(
-            told.Account,
-            Numbered(
-                543,
-                m => m.ClockPausedRequest = new() { GameId = table.GameId, Clock = { Told(b.Seat, 0, running: false) } }
-            )
-        );
-        table.TellTimeOut(told, b.Seat, PlayerStatus.Timeout, mark);
+        TellClockRunOut(table, told, b.Seat, mark);
 
         var logged = table.Host.Logged.Skip(mark).Select(entry => entry.Message).ToList();
         Assert.DoesNotContain(logged, line => line.Contains($"Selecting for AI {b.Seat}", StringComparison.Ordinal));
@@ -221,14 +214,7 @@ public sealed class ToldClockBoundTests
         table.HoldBackBUntilHeIsAsked();
         var counter = b.OpenCounterOf(b.Seat)!.Value;
         var mark = table.Host.Logged.Count;
-        table.Server.Tell(
-            b.Account,
-            Numbered(
-                543,
-                m => m.ClockPausedRequest = new() { GameId = table.GameId, Clock = { Told(b.Seat, 0, running: false) } }
-            )
-        );
-        table.TellTimeOut(b, b.Seat, PlayerStatus.Timeout, mark);
+        TellClockRunOut(table, b, b.Seat, mark);
 
         Assert.Contains(
             table.Host.Logged.Skip(mark),
@@ -266,14 +252,7 @@ public sealed class ToldClockBoundTests
         a.HoldsBack = b.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.Simultaneous;
         table.PlayUntilBothAreAskedTogether();
         var mark = table.Host.Logged.Count;
-        table.Server.Tell(
-            b.Account,
-            Numbered(
-                543,
-                m => m.ClockPausedRequest = new() { GameId = table.GameId, Clock = { Told(b.Seat, 0, running: false) } }
-            )
-        );
-        table.TellTimeOut(b, b.Seat, PlayerStatus.Timeout, mark);
+        TellClockRunOut(table, b, b.Seat, mark);
         Assert.True(table.Logged(mark, $"Holding back a time-out of seat {b.Seat}"), table.BridgeLog(mark, 40));
 
         b.HoldsBack = _ => false;
@@ -360,4 +339,17 @@ public sealed class ToldClockBoundTests
     private const int Window = 1;
 
     private const int Peer = 2;
+
+    /// <summary>The relay tells the client that the seat's clock is paused at nothing, then that its time is out.</summary>
+    private static void TellClockRunOut(OnlineTable table, HeadlessClient told, int seat, int mark)
+    {
+        table.Server.Tell(
+            told.Account,
+            Numbered(
+                543,
+                m => m.ClockPausedRequest = new() { GameId = table.GameId, Clock = { Told(seat, 0, running: false) } }
+            )
+        );
+        table.TellTimeOut(told, seat, PlayerStatus.Timeout, mark);
+    }
 }
