@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using com.quenmarsh.mm;
 using PelmoraNet.Foundation;
+using PelmoraNet.Network;
 using PelmoraNet.Network.ScalableServer;
 using Stage.Hosting;
 using Vorn.Testing.Client;
@@ -158,6 +159,35 @@ public sealed class ReconnectionRunTests : IAsyncLifetime
         Assert.Equal(signIns, world.Server.ReceivedNumbered(400).Count());
     }
 
+    /// <summary>
+    /// The player signs out while the connection to the game server still opens, and signs in with another account.
+    /// Nobody is signed in when the connection comes up: it is not kept open for nobody, and the next account is signed
+    /// in on the game server under its own name, on a connection of its own.
+    /// </summary>
+    [Fact]
+    public void A_sign_out_while_the_connection_opens_leaves_nothing_open_and_the_next_account_signs_in()
+    {
+        world.Web.AddAccount("Brisk", "second-of-two", "brisk@example.org");
+        var gate = CoreApplication.Instance.OAuthGate;
+        world.Server.Freeze(TimeSpan.FromMinutes(2));
+        SignInWithTheGate(gate, "Corvane", "salt-and-iron");
+        Until(game.Host, () => Connection.ConnectionState == ConnectionState.Connecting, "the connection opening");
+
+        gate.LogOut();
+        world.Server.Freeze(TimeSpan.Zero);
+        Until(game.Host, () => Connection.ConnectionState != ConnectionState.Connecting, "the connection opened");
+        Idle(game.Host, realSeconds: 0.5f);
+        Assert.NotEqual(ConnectionState.Connected, Connection.ConnectionState);
+        Assert.Empty(world.Server.ReceivedNumbered(400));
+
+        SignInWithTheGate(gate, "Brisk", "second-of-two");
+        Until(game.Host, () => Authentication.IsAuthenticated, "the next account on the game server");
+
+        Assert.Equal("Brisk", Assert.Single(world.Server.ReceivedNumbered(400)).AsyncAuthRequest.Name);
+        Assert.Equal("Brisk", Authentication.AuthenticatedPlayer?.Name);
+        Assert.Equal(2, world.Server.Connections);
+    }
+
     [Theory]
     [InlineData(1, 0.0, 6)]
     [InlineData(2, 0.0, 12)]
@@ -176,6 +206,26 @@ public sealed class ReconnectionRunTests : IAsyncLifetime
             ServerConnection.ReconnectionDelay(attemptsMade, delaySeconds: 6, draw).TotalSeconds,
             precision: 1
         );
+
+    /// <summary>Signs an account in as the sign-in panels do, with its password; the gate then opens the connection.</summary>
+    private static void SignInWithTheGate(OAuthGate gate, string login, string password)
+    {
+        gate.SetSSOHandler(
+            (authenticate, succeeded, aborted) =>
+                authenticate(
+                    login,
+                    password,
+                    error =>
+                    {
+                        if (error is null)
+                            succeeded();
+                        else
+                            aborted();
+                    }
+                )
+        );
+        gate.GetPrivateAccessToken(silentFailure: false, _ => { });
+    }
 
     /// <summary>Runs frames in which no game time passes, so that only what needs no timer can happen.</summary>
     private static void Idle(HeadlessHost host, float realSeconds)

@@ -232,7 +232,23 @@ public sealed partial class ServerConnection : IDisposable
         }
     }
 
-    public void OnUserDetailsUpdated(User? user) => Disconnect();
+    /// <summary>
+    /// The account signed in has changed: the connection is closed, and one still opening is dropped. It would come up
+    /// for an account that is no longer the one signed in, with nobody to sign in on it, and kept open it would stop the
+    /// next account's sign-in from opening a connection of its own.
+    /// </summary>
+    public void OnUserDetailsUpdated(User? user)
+    {
+        lock (_lock)
+        {
+            Disconnect();
+            if (ConnectionState != ConnectionState.Connecting)
+                return;
+
+            PelmoLogger.Info(Module, "The account changed while the connection opened: the attempt is dropped");
+            DropLink();
+        }
+    }
 
     public void NetworkReachabilityDidChange(bool isNetworkReachable)
     {
