@@ -17,21 +17,9 @@ using Menus = Vorn.Testing.Client.Menus;
 /// give the settings that the player's program already holds for the game, the creator's own or those the server gave
 /// when he joined. A notice that gives others builds nothing, and the player is told and stays in the lobby.
 /// </summary>
-public sealed class CreationNoticeSettingsTests : IAsyncLifetime
+public sealed class CreationNoticeSettingsTests : LobbyStaging
 {
-    private const int Mendra = 2001;
     private const string Name = "An hour's clock";
-    private Lobby lobby = null!;
-
-    private GameServerStandIn Server => lobby.Server;
-
-    public async Task InitializeAsync()
-    {
-        lobby = await Lobby.OpenAsync();
-        Server.Name(Mendra, "Mendra");
-    }
-
-    public async Task DisposeAsync() => await lobby.DisposeAsync();
 
     public enum Notice
     {
@@ -70,46 +58,39 @@ public sealed class CreationNoticeSettingsTests : IAsyncLifetime
         var workflow = OnlineServices.Server!.LobbyWorkflow;
         long gameId;
         if (windowCreates)
-        {
-            GameDetails? created = null;
-            workflow.CreateGame((_, details) => created = details, settings, "");
-            lobby.Until(() => created is not null, "the new game");
-            gameId = created!.GameId;
-        }
+            gameId = CreatedHere(settings);
         else
         {
             gameId = Server.HostGame(settings, "", (Mendra, null));
-            lobby.UntilRow(Name);
+            Window.UntilRow(Name);
             var joined = false;
             workflow.JoinGame((_, _, game) => joined = game is not null, gameId, "");
-            lobby.Until(() => joined, "the player at the table");
+            Window.Until(() => joined, "the player at the table");
         }
 
-        Server.Tell(lobby.Account, CreationNotice(gameId, Told(settings, notice, windowCreates)));
+        Server.Tell(Window.Account, CreationNotice(gameId, Told(settings, notice, windowCreates)));
 
         if (begins)
         {
-            lobby.Until(() => lobby.Started.Any(started => started.GameId == gameId), "the match handed over");
+            Window.Until(() => Window.Started.Any(started => started.GameId == gameId), "the match handed over");
             return;
         }
-        lobby.Until(
+        Window.Until(
             () => Menus.Shows(Zrk.Foundation.Text.L.LT(StartOnlineMatch.SettingsDifferPrompt)),
             "the player to be told"
         );
-        Assert.DoesNotContain(lobby.Started, started => started.GameId == gameId);
+        Assert.DoesNotContain(Window.Started, started => started.GameId == gameId);
     }
 
     /// <summary>The server's own start of the creator's game agrees with what he created it with.</summary>
     [Fact]
     public void The_servers_own_start_of_the_creators_game_begins_it()
     {
-        GameDetails? created = null;
-        OnlineServices.Server!.LobbyWorkflow.CreateGame((_, details) => created = details, Settings(), "");
-        lobby.Until(() => created is not null, "the new game");
+        var gameId = CreatedHere(Settings());
 
-        Server.JoinAs(created!.GameId, Mendra);
+        Server.JoinAs(gameId, Mendra);
 
-        lobby.Until(() => lobby.Started.Any(started => started.GameId == created.GameId), "the match handed over");
+        Window.Until(() => Window.Started.Any(started => started.GameId == gameId), "the match handed over");
     }
 
     /// <summary>Three seats, the last a computer's, on an hour's clock, played in turn.</summary>
@@ -158,7 +139,7 @@ public sealed class CreationNoticeSettingsTests : IAsyncLifetime
                             new Player
                             {
                                 Id = 1,
-                                WWWId = lobby.Account,
+                                WWWId = Window.Account,
                                 Name = Lobby.Login,
                             },
                             new Player

@@ -13,21 +13,8 @@ namespace Vorn.Scenes.Tests.Online;
 /// The creator starts his waiting game once every seat but the computers' has a player, with the rules that his
 /// program created it with: the lobby's list and its join notices pass through whoever relays them.
 /// </summary>
-public sealed class LobbyEarlyStartTests : IAsyncLifetime
+public sealed class LobbyEarlyStartTests : LobbyStaging
 {
-    private const int Mendra = 2001;
-    private Lobby lobby = null!;
-
-    private GameServerStandIn Server => lobby.Server;
-
-    public async Task InitializeAsync()
-    {
-        lobby = await Lobby.OpenAsync();
-        Server.Name(Mendra, "Mendra");
-    }
-
-    public async Task DisposeAsync() => await lobby.DisposeAsync();
-
     /// <summary>How the creator hears that Mendra joined.</summary>
     public enum Heard
     {
@@ -51,12 +38,8 @@ public sealed class LobbyEarlyStartTests : IAsyncLifetime
         var computer = new VornAIPlayer { Difficulty = 1, House = ProtoHouse.None };
         var settings = Lobby.Settings("Three seats", seats: 3, computers: computer);
         // A game that this program did not create is one that it created before it was started again.
-        if (createdByThisProgram)
-            OnlineServices.Server!.LobbyWorkflow.CreateGame(null, settings, "");
-        else
-            Server.HostGame(settings, "", (lobby.Account, null));
-        lobby.UntilRow("Three seats");
-        var mine = Lobby.Rows.Single(row => row.GameName == "Three seats").GameId;
+        var mine = createdByThisProgram ? CreatedHere(settings) : Server.HostGame(settings, "", (Window.Account, null));
+        Window.UntilRow("Three seats");
 
         var rewritten = Rewritten(mine, settings);
         switch (heard)
@@ -66,16 +49,16 @@ public sealed class LobbyEarlyStartTests : IAsyncLifetime
                 break;
             case Heard.ByARewrittenNotice:
                 Server.Tell(
-                    lobby.Account,
+                    Window.Account,
                     Numbered(611, m => m.LobbyNewPlayerRequest = new() { Game = rewritten, JoiningPlayer = Mendra })
                 );
                 break;
             case Heard.ByARewrittenList:
-                Server.Tell(lobby.Account, GameListOf(rewritten));
+                Server.Tell(Window.Account, GameListOf(rewritten));
                 break;
         }
 
-        lobby.Until(() => Server.TableOf(mine) is not null, "the game begun at the server");
+        Window.Until(() => Server.TableOf(mine) is not null, "the game begun at the server");
         var start = Server.ReceivedNumbered(615).First().LobbyStartGameRequest;
         // A program started again holds no record of the rules it created the game with: it starts with the list's.
         var expected = createdByThisProgram ? settings.Data : rewritten.Configuration.Data;
@@ -89,19 +72,18 @@ public sealed class LobbyEarlyStartTests : IAsyncLifetime
     {
         var computer = new VornAIPlayer { Difficulty = 1, House = ProtoHouse.None };
         var settings = Lobby.Settings("Three seats", seats: 3, computers: computer);
-        OnlineServices.Server!.LobbyWorkflow.CreateGame(null, settings, "");
-        lobby.UntilRow("Three seats");
-        var mine = Lobby.Rows.Single(row => row.GameName == "Three seats").GameId;
+        var mine = CreatedHere(settings);
+        Window.UntilRow("Three seats");
         var rewritten = Rewritten(mine, settings);
         rewritten.Configuration.MaxPlayers = 2;
         rewritten.Players.RemoveAt(1);
 
-        Server.Tell(lobby.Account, GameListOf(rewritten));
-        lobby.Until(
+        Server.Tell(Window.Account, GameListOf(rewritten));
+        Window.Until(
             () => OnlineServices.Server!.LobbyWorkflow.LobbyGames is [{ Configuration.MaxPlayers: 2 }],
             "the rewritten list"
         );
-        lobby.Settle();
+        Window.Settle();
 
         Assert.Empty(Server.ReceivedNumbered(615));
         var row = Lobby.Rows.Single();
@@ -129,8 +111,8 @@ public sealed class LobbyEarlyStartTests : IAsyncLifetime
             {
                 new Player
                 {
-                    Id = lobby.Account,
-                    WWWId = lobby.Account,
+                    Id = Window.Account,
+                    WWWId = Window.Account,
                     Name = Lobby.Login,
                 },
                 new Player
