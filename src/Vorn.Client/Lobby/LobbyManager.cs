@@ -4,10 +4,13 @@ using Vorn.Client.Online;
 
 namespace Vorn.Client.Lobby;
 
-/// <summary>Keeps the player in the game server's lobby while the lobby shows, and opens a lobby game the server starts.</summary>
+/// <summary>
+/// Keeps the player in the game server's lobby while the lobby shows, and opens a lobby game the server starts meanwhile.
+/// </summary>
 public sealed class LobbyManager : SceneComponent
 {
     private bool inside;
+    private LobbyGameStart? starts;
 
     /// <summary>The way back to the landing screen. It changes no scene itself.</summary>
     public void Event_LeaveLobby()
@@ -24,7 +27,12 @@ public sealed class LobbyManager : SceneComponent
         inside = true;
         server.LobbyWorkflow.LobbyPlayersUpdated += LogPlayers;
         server.LobbyWorkflow.EnterLobby(LobbyEntered);
-        server.GameWorkflow.gameCreatedListener += gameCreated;
+        starts = new LobbyGameStart
+        {
+            Server = server,
+            Start = Begin,
+            Refuse = Refuse,
+        }.Listen();
     }
 
     protected override void OnDisabled()
@@ -34,7 +42,8 @@ public sealed class LobbyManager : SceneComponent
         inside = false;
         server.LobbyWorkflow.LobbyPlayersUpdated -= LogPlayers;
         server.LobbyWorkflow.ExitLobby();
-        server.GameWorkflow.gameCreatedListener -= gameCreated;
+        starts?.Dispose();
+        starts = null;
     }
 
     private static void LogPlayers(List<Player> players) =>
@@ -55,43 +64,15 @@ public sealed class LobbyManager : SceneComponent
             OnlineServices.Server?.LobbyWorkflow.ExitLobby();
     }
 
-    /// <summary>
-    /// A game without an inviter is a lobby game of this player's that the server has just started. Its match is built
-    /// from the notice, so the notice must give the settings that this program already holds for the game, where it holds
-    /// any: a game that comes otherwise is not built, and the player goes back to the lobby.
-    /// </summary>
-    private void gameCreated(int invitedBy, int localPlayerId, GameDetails game)
-    {
-        Debug.Log(
-            $"LobbyManager.gameCreated. invitedBy: {invitedBy}, localPlayerId: {localPlayerId}, GameId: {game.GameId}, Player Count: {game.Players.Count}"
-        );
-        if (invitedBy != 0)
-            return;
-        if (
-            OnlineServices.Server?.LobbyWorkflow is { } lobby
-            && game.Configuration is { } settings
-            && CreationSettings.Disagreement(
-                settings,
-                lobby.CreatedConfiguration(game.GameId),
-                lobby.JoinedConfiguration(game.GameId)
-            )
-                is { } why
-        )
-        {
-            StartOnlineMatch.GiveUp(
-                $"Game {game.GameId} was started with other settings than this program holds for it: {why}",
-                SceneNames.Lobby,
-                StartOnlineMatch.SettingsDifferPrompt
-            );
-            return;
-        }
-        OnlineMatchStart.Run(
-            game.GameId,
-            game.Players,
-            isReconnect: false,
-            game.Configuration,
-            game.UserData,
-            seatNamed: localPlayerId
-        );
-    }
+    /// <summary>A lobby game that comes with other settings than this program holds for it leaves the player in the lobby.</summary>
+    private static void Refuse(string why) =>
+        StartOnlineMatch.GiveUp(why, SceneNames.Lobby, StartOnlineMatch.SettingsDifferPrompt);
+
+    private static void Begin(
+        long gameId,
+        IReadOnlyList<Player> players,
+        GameConfiguration? configuration,
+        IReadOnlyList<PlayerPregameData> pregame,
+        int seatNamed
+    ) => OnlineMatchStart.Run(gameId, players, isReconnect: false, configuration, pregame, seatNamed: seatNamed);
 }

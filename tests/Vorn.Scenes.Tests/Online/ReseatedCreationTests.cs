@@ -15,21 +15,25 @@ public sealed class ReseatedCreationTests
     /// idle time, are built from it; the game's first committed state or the server's record of the creation tell
     /// otherwise, and B does not play on with another game than everybody else's. As it was sent, the
     /// notice builds the game that the others play. Where the server's record of the creation that B is told agrees
-    /// with the rewritten notice, the first committed state still tells otherwise.
+    /// with the rewritten notice, the first committed state still tells otherwise. The program that joined the game holds
+    /// its clock and way of play from the join, and refuses a notice that changes them at once: only a program of B's
+    /// started again while he waited at the table builds a match from it.
     /// </summary>
     [Theory]
-    [InlineData("difficulty")]
-    [InlineData("difficulty, in the record too")]
-    [InlineData("tides")]
-    [InlineData("clock")]
-    [InlineData("live")]
-    [InlineData("rated")]
-    [InlineData("private")]
-    [InlineData("nothing")]
-    public async Task A_game_created_notice_reseated_on_its_way_is_not_played_on(string what)
+    [InlineData("difficulty", false)]
+    [InlineData("difficulty, in the record too", false)]
+    [InlineData("tides", false)]
+    [InlineData("clock", true)]
+    [InlineData("clock", false)]
+    [InlineData("live", true)]
+    [InlineData("live", false)]
+    [InlineData("rated", false)]
+    [InlineData("private", false)]
+    [InlineData("nothing", false)]
+    public async Task A_game_created_notice_reseated_on_its_way_is_not_played_on(string what, bool startedAgain)
     {
         await using var table = await OnlineTable.StartAsync(seed: 37);
-        var b = table.B;
+        var guest = table.B.Account;
         var rewritten = false;
         VornGameConfiguration Reseated(ByteString data)
         {
@@ -44,7 +48,7 @@ public sealed class ReseatedCreationTests
         if (what.EndsWith("too", StringComparison.Ordinal))
             table.Server.Reporting = (asking, report) =>
             {
-                if (asking != b.Account || report.Configuration?.Data is not { IsEmpty: false } data)
+                if (asking != guest || report.Configuration?.Data is not { IsEmpty: false } data)
                     return report;
                 var changed = report.Clone();
                 changed.Configuration.Data = Reseated(data).ToByteString();
@@ -52,7 +56,7 @@ public sealed class ReseatedCreationTests
             };
         table.Server.Loses = (account, notice) =>
         {
-            if (account != b.Account || notice.GameCreatedRequest is null || what == "nothing")
+            if (account != guest || notice.GameCreatedRequest is null || what == "nothing")
                 return false;
             var copy = notice.Clone();
             var settings = copy.GameCreatedRequest.Details.Configuration;
@@ -78,7 +82,15 @@ public sealed class ReseatedCreationTests
             rewritten = true;
             return true;
         };
-        table.Begin(computers: 1);
+        table.Begin(computers: 1, beforeTheStart: startedAgain ? () => table.StartAgainInTheLobby(table.B) : null);
+        var b = table.B;
+        if (what is "clock" or "live" && !startedAgain)
+        {
+            Assert.True(rewritten);
+            Assert.Single(b.StartsRefused);
+            Assert.Null(b.Match);
+            return;
+        }
         try
         {
             table.PlayOn(until: () => table.Compared >= 4 || b.Unplayable, stallSeconds: 20, gameSeconds: 60);
@@ -95,6 +107,37 @@ public sealed class ReseatedCreationTests
         }
         else
             Assert.True(rewritten && (b.Unplayable || b.Reloads > 0), $"B plays on with another setup: {what}");
+        Assert.Empty(b.StartsRefused);
+    }
+
+    /// <summary>
+    /// The notice of the game's creation comes to B again once the game is under way, as a relay may send it: his program
+    /// has left the lobby for the board, and nothing listens for the start of a lobby game. His match plays on as it began.
+    /// </summary>
+    [Fact]
+    public async Task A_creation_notice_that_comes_again_in_the_game_builds_nothing()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        var b = table.B;
+        Message? created = null;
+        table.Server.Loses = (account, notice) =>
+        {
+            if (account == b.Account && notice.GameCreatedRequest is not null)
+                created ??= notice.Clone();
+            return false;
+        };
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 2);
+        var (match, bridge) = (b.Match, b.Bridge);
+
+        table.Server.Tell(b.Account, created!);
+        table.Until(() => b.Started.Count == 2, "the notice again");
+        table.PlayOn(until: () => table.Compared >= 4);
+
+        Assert.Same(match, b.Match);
+        Assert.Same(bridge, b.Bridge);
+        Assert.Null(table.FirstDifference);
+        Assert.Equal(0, b.Reloads);
     }
 
     /// <summary>

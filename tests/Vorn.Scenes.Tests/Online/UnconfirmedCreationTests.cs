@@ -10,6 +10,8 @@ namespace Vorn.Scenes.Tests.Online;
 /// <summary>
 /// A new game's match is built from the notice of its creation; the server's report of the game holds the record that
 /// bears it out. Where no report has, nothing that rests on the notice's clock or mode answers the player's question.
+/// A program that joined the game holds its clock and way of play from the join and refuses a notice that gives others,
+/// so each notice rewritten here reaches a program of B's started again while he waited at the table, which holds none.
 /// </summary>
 public sealed class UnconfirmedCreationTests
 {
@@ -31,10 +33,10 @@ public sealed class UnconfirmedCreationTests
     )
     {
         await using var table = await OnlineTable.StartAsync(seed: 37);
-        var b = table.B;
+        var guest = table.B.Account;
         table.Server.Loses = (account, notice) =>
         {
-            if (account != b.Account || notice.GameCreatedRequest is null || rewritten == "nothing")
+            if (account != guest || notice.GameCreatedRequest is null || rewritten == "nothing")
                 return false;
             var copy = notice.Clone();
             var settings = copy.GameCreatedRequest.Details.Configuration;
@@ -48,14 +50,15 @@ public sealed class UnconfirmedCreationTests
         var withoutRecord = 0;
         table.Server.Reporting = (asking, report) =>
         {
-            if (asking != b.Account || report.Configuration is null)
+            if (asking != guest || report.Configuration is null)
                 return report;
             Interlocked.Increment(ref withoutRecord);
             var stripped = report.Clone();
             stripped.Configuration = null;
             return stripped;
         };
-        table.Begin(computers: 1);
+        table.Begin(computers: 1, beforeTheStart: () => table.StartAgainInTheLobby(table.B));
+        var b = table.B;
         table.PlayUntilBIsAskedAndCaughtUp();
         Assert.True(withoutRecord > 0, "no report reached B");
         b.PersonAway = true;
@@ -138,10 +141,10 @@ public sealed class UnconfirmedCreationTests
     public async Task The_report_after_a_cut_holds_a_new_game_to_its_creation_where_none_did_before(bool rewritten)
     {
         await using var table = await OnlineTable.StartAsync(seed: 37);
-        var b = table.B;
+        var guest = table.B.Account;
         table.Server.Loses = (account, notice) =>
         {
-            if (account != b.Account || notice.GameCreatedRequest is null || !rewritten)
+            if (account != guest || notice.GameCreatedRequest is null || !rewritten)
                 return false;
             var copy = notice.Clone();
             copy.GameCreatedRequest.Details.Configuration.Timeout = 1;
@@ -151,13 +154,14 @@ public sealed class UnconfirmedCreationTests
         var withoutRecord = true;
         table.Server.Reporting = (asking, report) =>
         {
-            if (asking != b.Account || !withoutRecord)
+            if (asking != guest || !withoutRecord)
                 return report;
             var stripped = report.Clone();
             stripped.Configuration = null;
             return stripped;
         };
-        table.Begin(computers: 1);
+        table.Begin(computers: 1, beforeTheStart: () => table.StartAgainInTheLobby(table.B));
+        var b = table.B;
         table.PlayOn(until: () => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress);
         Assert.False(b.Unplayable);
         var logged = table.Host.Logged.Count;
@@ -198,10 +202,10 @@ public sealed class UnconfirmedCreationTests
     public async Task A_record_whose_data_does_not_read_is_held_to_its_own_settings(bool rewritten, bool garbled)
     {
         await using var table = await OnlineTable.StartAsync(seed: 37);
-        var b = table.B;
+        var guest = table.B.Account;
         table.Server.Loses = (account, notice) =>
         {
-            if (account != b.Account || notice.GameCreatedRequest is null || !rewritten)
+            if (account != guest || notice.GameCreatedRequest is null || !rewritten)
                 return false;
             var copy = notice.Clone();
             copy.GameCreatedRequest.Details.Configuration.Timeout = 1;
@@ -211,7 +215,7 @@ public sealed class UnconfirmedCreationTests
         var spoiled = 0;
         table.Server.Reporting = (asking, report) =>
         {
-            if (asking != b.Account || report.Configuration is null)
+            if (asking != guest || report.Configuration is null)
                 return report;
             Interlocked.Increment(ref spoiled);
             var changed = report.Clone();
@@ -220,7 +224,8 @@ public sealed class UnconfirmedCreationTests
                 : Google.Protobuf.ByteString.Empty;
             return changed;
         };
-        table.Begin(computers: 1);
+        table.Begin(computers: 1, beforeTheStart: () => table.StartAgainInTheLobby(table.B));
+        var b = table.B;
         try
         {
             table.PlayOn(until: () => b.Unplayable || table.Compared >= 6, stallSeconds: 10);

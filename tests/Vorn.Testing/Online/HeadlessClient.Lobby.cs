@@ -1,6 +1,8 @@
+using com.quenmarsh;
 using com.quenmarsh.async;
 using Google.Protobuf;
 using PelmoraNet.Network.ScalableServer;
+using Vorn.Client.Lobby;
 using VornPyxen.networking.protobuf;
 using JoinError = com.quenmarsh.async.LobbyJoinDeniedRequest.Types.JoinError;
 
@@ -17,18 +19,58 @@ public sealed partial class HeadlessClient
 
     private bool watchingLobby;
 
+    /// <summary>Opens a lobby game that the server starts while Online Games shows, as the program's lobby does.</summary>
+    private LobbyGameStart? lobbyStarts;
+
+    /// <summary>Why the lobby refused to build a game that the server started, one line for each refusal.</summary>
+    public List<string> StartsRefused { get; } = [];
+
     /// <summary>
     /// Opens Online Games, as its screen does on being shown: the program enters the lobby and listens to its list, where
-    /// the creator of a game starts it early as soon as every seat not taken by a computer has a player.
+    /// the creator of a game starts it early as soon as every seat not taken by a computer has a player. A lobby game that
+    /// the server starts meanwhile is played, held to the settings that this program holds for it, until a match is built.
     /// </summary>
     public void OpenOnlineGames()
     {
         Server.LobbyWorkflow.EnterLobby();
+        lobbyStarts ??= new LobbyGameStart
+        {
+            Server = Server,
+            Start = BeginFromTheLobby,
+            Refuse = RefusedByTheLobby,
+        }.Listen();
         if (watchingLobby)
             return;
         watchingLobby = true;
         Server.LobbyWorkflow.LobbyGamesUpdated += StartEarly;
         Server.LobbyWorkflow.NewPlayer += (game, _) => StartEarly([game]);
+    }
+
+    /// <summary>The board of a game begun takes the place of Online Games: a later creation notice builds nothing.</summary>
+    private void LeaveTheLobby()
+    {
+        lobbyStarts?.Dispose();
+        lobbyStarts = null;
+    }
+
+    private void BeginFromTheLobby(
+        long gameId,
+        IReadOnlyList<Player> players,
+        GameConfiguration? configuration,
+        IReadOnlyList<PlayerPregameData> pregame,
+        int seatNamed
+    )
+    {
+        if (configuration is null)
+            throw new InvalidOperationException($"The server started game {gameId} without its settings.");
+        Open(gameId, [.. players], configuration, pregame, null, null, seatNamed: seatNamed);
+    }
+
+    /// <summary>The player is told, as the program's lobby tells him, and stays in Online Games.</summary>
+    private void RefusedByTheLobby(string why)
+    {
+        Debug.LogError(why);
+        StartsRefused.Add(why);
     }
 
     /// <summary>Creates a lobby game as the creation screen does, with its password, if any.</summary>

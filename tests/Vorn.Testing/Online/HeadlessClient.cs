@@ -74,9 +74,6 @@ public sealed partial class HeadlessClient : IDisposable
     /// <summary>The games that the server has started with this player, as it announced them.</summary>
     public List<GameDetails> Started { get; } = [];
 
-    /// <summary>Whether a lobby game that the server announces started is to be played by this client at once.</summary>
-    public bool PlaysWhenStarted { get; set; } = true;
-
     /// <summary>
     /// While the board of a fresh game still loads, its match is built and its bridge listens, but the match does not
     /// start: what comes meanwhile waits for the start.
@@ -164,18 +161,6 @@ public sealed partial class HeadlessClient : IDisposable
         if (Server.ServerConnection.ConnectionState == ConnectionState.FailedToConnect && Gate.HasPrivateToken)
             Server.ServerConnection.Connect();
     }
-
-    /// <summary>Plays a game that has just started, as the lobby's start would.</summary>
-    public void Play(GameDetails details, int? seatNamed = null) =>
-        Open(
-            details.GameId,
-            [.. details.Players],
-            details.Configuration,
-            details.UserData,
-            null,
-            null,
-            seatNamed: seatNamed
-        );
 
     /// <summary>Plays a game among friends that its report shows begun, as the list of the player's games does.</summary>
     public void Play(StatusReport report) =>
@@ -415,13 +400,7 @@ public sealed partial class HeadlessClient : IDisposable
             ForfeitsTaken.Add(notice.GameId);
     }
 
-    private void OnGameCreated(int invitedBy, int localPlayerId, GameDetails details)
-    {
-        Started.Add(details);
-        // As the lobby's manager does: a game among friends is played once the list shows it begun.
-        if (PlaysWhenStarted && invitedBy == 0)
-            Play(details, seatNamed: localPlayerId);
-    }
+    private void OnGameCreated(int invitedBy, int localPlayerId, GameDetails details) => Started.Add(details);
 
     private void Open(
         long gameId,
@@ -468,6 +447,7 @@ public sealed partial class HeadlessClient : IDisposable
         Bridge.RecordDisagrees += () => drifted = gameId;
         Bridge.Unplayable += () => Unplayable = true;
         match.InitPelmoraMatch(seat, Bridge);
+        LeaveTheLobby();
         if (!setup.IsReconnect && !HoldsStart)
         {
             match.Start();

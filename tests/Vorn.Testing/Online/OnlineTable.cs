@@ -93,7 +93,7 @@ public sealed partial class OnlineTable : IAsyncDisposable
             {
                 client.SignIn();
                 table.Until(() => client.IsSignedIn, $"{client.Login} on the game server");
-                client.Server.LobbyWorkflow.EnterLobby();
+                client.OpenOnlineGames();
                 table.Until(
                     () =>
                         client.Server.LobbyWorkflow.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.InLobby,
@@ -116,6 +116,7 @@ public sealed partial class OnlineTable : IAsyncDisposable
     /// players' idle time.
     /// </summary>
     /// <param name="clock">The clock that the game gives each player, in seconds.</param>
+    /// <param name="beforeTheStart">Runs once every player sits at the table, before the game is started.</param>
     public void Begin(
         int computers = 1,
         bool vassal = false,
@@ -124,7 +125,8 @@ public sealed partial class OnlineTable : IAsyncDisposable
         House bHouse = House.None,
         HeadlessClient? starter = null,
         bool live = false,
-        int clock = OnlineWorld.HourClock
+        int clock = OnlineWorld.HourClock,
+        Action? beforeTheStart = null
     )
     {
         var seats = new VornGameConfiguration
@@ -179,8 +181,13 @@ public sealed partial class OnlineTable : IAsyncDisposable
             Until(() => third is not null, "C at the table");
         }
         GameId = created.GameId;
+        beforeTheStart?.Invoke();
         (starter ?? A).Server.LobbyWorkflow.StartGame((_, _, _) => { }, GameId, fillWithRobots: true);
-        Until(() => Clients.All(client => client.Bridge is { Initialized: true }), "every match");
+        // A client whose lobby refused the start builds no match, as the program builds none.
+        Until(
+            () => Clients.All(client => client.Bridge is { Initialized: true } || client.StartsRefused.Count > 0),
+            "every match"
+        );
     }
 
     /// <summary>
@@ -211,8 +218,6 @@ public sealed partial class OnlineTable : IAsyncDisposable
             Timeout = 3600,
             Data = seats.ToByteString(),
         };
-        foreach (var client in Clients)
-            client.PlaysWhenStarted = false;
         A.Server.ServerConnection.SendEngageGameWithFriendsRequest(settings, [B.Account, .. new int[computers]]);
         Until(() => B.Started.Count > 0, "B's invitation");
         GameId = B.Started[^1].GameId;
@@ -257,6 +262,8 @@ public sealed partial class OnlineTable : IAsyncDisposable
                 : null;
         follower.SignIn();
         Until(() => follower.IsSignedIn, $"{follower.Login}'s follower on the game server");
+        // It waits in Online Games for the game to begin, as the mirror of a window in the lobby does.
+        follower.OpenOnlineGames();
         followers.Add((follower, first ? () => A : () => B));
         return follower;
     }
@@ -383,6 +390,36 @@ public sealed partial class OnlineTable : IAsyncDisposable
         Func<HeadlessClient, bool>? takeUp = null
     )
     {
+        var again = SignedInAgain(client, whileAway);
+        if (takeUp is null)
+            again.Rejoin(GameId);
+        else if (!takeUp(again))
+        {
+            gone.Add(again);
+            return again;
+        }
+        Until(() => again.Bridge is { Initialized: true }, $"{again.Login}'s match");
+        return again;
+    }
+
+    /// <summary>
+    /// The client's program is killed while its player waits at the table of a game not yet begun, and started again: it
+    /// opens Online Games, and holds nothing of the game that it created or joined before.
+    /// </summary>
+    public HeadlessClient StartAgainInTheLobby(HeadlessClient client)
+    {
+        var again = SignedInAgain(client, whileAway: null);
+        again.OpenOnlineGames();
+        Until(
+            () => again.Server.LobbyWorkflow.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.InLobby,
+            $"{again.Login} in the lobby again"
+        );
+        return again;
+    }
+
+    /// <summary>The client's program killed, and another of his account started in its place and signed in.</summary>
+    private HeadlessClient SignedInAgain(HeadlessClient client, Action? whileAway)
+    {
         var account = world.Web.Accounts.First(entry => entry.Id == client.Account);
         client.Kill();
         Server.Cut(account.Id);
@@ -399,9 +436,6 @@ public sealed partial class OnlineTable : IAsyncDisposable
                         : 12
                     )
             )
-            {
-                PlaysWhenStarted = false,
-            }
         );
         if (wasGone)
             gone.Add(again);
@@ -420,14 +454,6 @@ public sealed partial class OnlineTable : IAsyncDisposable
             },
             $"{again.Login} back on the game server"
         );
-        if (takeUp is null)
-            again.Rejoin(GameId);
-        else if (!takeUp(again))
-        {
-            gone.Add(again);
-            return again;
-        }
-        Until(() => again.Bridge is { Initialized: true }, $"{again.Login}'s match");
         return again;
     }
 

@@ -95,8 +95,8 @@ public sealed class PeerMatch : IAsyncDisposable
             );
         peer.SignIn();
         until(() => peer.IsSignedIn && server.AuthenticationWorkflow.IsAuthenticated, "both on the game server");
-        foreach (var lobby in new[] { server.LobbyWorkflow, peer.Server.LobbyWorkflow })
-            lobby.EnterLobby();
+        server.LobbyWorkflow.EnterLobby();
+        peer.OpenOnlineGames();
         until(
             () =>
                 server.LobbyWorkflow.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.InLobby
@@ -153,7 +153,7 @@ public sealed class PeerMatch : IAsyncDisposable
     {
         var account = World.Web.Accounts.First(entry => entry.Id == Peer.Account);
         Peer.Dispose();
-        Peer = new HeadlessClient(account, 6) { PlaysWhenStarted = false };
+        Peer = new HeadlessClient(account, 6);
         Peer.SignIn();
         Until(
             () =>
@@ -356,7 +356,6 @@ public sealed class PeerMatch : IAsyncDisposable
     private void StartAmongFriends()
     {
         Game.SkipHints();
-        Peer.PlaysWhenStarted = false;
         Peer.SignIn();
         Until(
             () => Peer.IsSignedIn && OnlineServices.Server!.AuthenticationWorkflow.IsAuthenticated,
