@@ -1,5 +1,6 @@
 using com.quenmarsh;
 using com.quenmarsh.async;
+using Google.Protobuf;
 using Google.Protobuf.Collections;
 using VornPyxen.networking.protobuf;
 
@@ -97,11 +98,29 @@ public sealed class GamePlayersComponent : VersionedDataComponent
 
     public bool HasLocalPlayerAcceptedInvitation => HasAcceptedInvitation(localPlayerId);
 
+    /// <summary>
+    /// The houses that the seats hold, and those that the joiners' choices ask, read as the start reads them: a choice
+    /// that counts for nobody, as one that a player who left handed in before, takes no house.
+    /// </summary>
     public HashSet<FamilyHouses> GetConsumedHouses() =>
         FamilyHouseUtil.GetConsumedHousesForMatch(
             HumanPlayers,
             AIPlayers,
-            PlayerPregameData.Where(entry => LobbyGames.SeatOf(entry.Data) is not null).Select(entry => entry.Data)
+            ChoicesOf(PlayerPregameData, Players).Select(choice => choice.ToByteString())
+        );
+
+    /// <summary>The house choices of a game's pregame data that count, in the order handed in.</summary>
+    public static List<VornHumanPlayer> ChoicesOf(
+        IEnumerable<PlayerPregameData> pregame,
+        IReadOnlyList<Player> players
+    ) =>
+        OnlineMatchSetup.NewestOwnChoices(
+            pregame.SelectMany(entry =>
+                LobbyGames.SeatOf(entry.Data) is { } choice
+                    ? [(entry, choice)]
+                    : Array.Empty<(PlayerPregameData, VornHumanPlayer)>()
+            ),
+            players
         );
 
     public FamilyHouses GetPlayerHouseByWWWId(int accountId) =>
@@ -111,8 +130,8 @@ public sealed class GamePlayersComponent : VersionedDataComponent
 
     /// <summary>
     /// Seats before the game has a committed state: those of its set-up, and those the joiners chose. A choice is read as
-    /// the start reads it: only where the server handed it in under the player that it names, and with no house that a
-    /// seat holds already.
+    /// the start reads it: only where the server handed it in under the player that it names, the newest of his, and
+    /// with no house that a seat holds already.
     /// </summary>
     /// <param name="players">The server's players, under whose ids it hands in their choices.</param>
     /// <param name="dropsUnlisted">Whether a seat kept for an account that is not among the players is dropped.</param>
@@ -134,13 +153,8 @@ public sealed class GamePlayersComponent : VersionedDataComponent
                 .Concat(AIPlayers.Select(seat => seat.House))
                 .Select(FamilyHouseUtil.GetFamilyHouseForProtobufHouse),
         ];
-        foreach (var entry in PlayerPregameData)
+        foreach (var choice in ChoicesOf(PlayerPregameData, players))
         {
-            if (
-                LobbyGames.SeatOf(entry.Data) is not { } choice
-                || !OnlineMatchSetup.IsSendersOwn(entry, choice, players)
-            )
-                continue;
             if (HumanPlayers.Exists(seat => seat.PlayerId == choice.PlayerId))
                 continue;
             var house = FamilyHouseUtil.GetFamilyHouseForProtobufHouse(choice.House);

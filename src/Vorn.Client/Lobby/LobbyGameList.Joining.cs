@@ -102,8 +102,9 @@ public sealed partial class LobbyGameList
             Debug.Log($"Game {join.GameId} is no longer listed, and is not joined");
             return;
         }
+        // Tested against the choices as the start reads them: one that a player who left handed in holds no house.
         var house = LobbyGames.SeatOf(Google.Protobuf.ByteString.CopyFrom(join.UserData))?.House;
-        if (listed.UserData.Any(entry => LobbyGames.SeatOf(entry.Data)?.House == house))
+        if (GamePlayersComponent.ChoicesOf(listed.UserData, listed.Players).Any(choice => choice.House == house))
         {
             displayErrorMessage("lobby.houseTaken");
             return;

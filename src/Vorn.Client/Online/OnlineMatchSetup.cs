@@ -276,7 +276,8 @@ public static class OnlineMatchSetup
     /// <summary>
     /// Each joiner's house choice, under the account that it names. A choice counts only where the server handed it in
     /// under that very player: whoever sends a choice writes the account inside it, and one written for another player
-    /// would choose for him.
+    /// would choose for him. Of a player's own choices the newest counts: one who left the game and joined again asked
+    /// anew, whatever the server kept of what he asked before.
     /// </summary>
     private static Dictionary<int, House> ChoicesByAccount(
         IEnumerable<PlayerPregameData> pregame,
@@ -293,10 +294,28 @@ public static class OnlineMatchSetup
                     $"The house choice handed in under player {datum.PlayerId} names account {choice.PlayerId}; it counts for nobody."
                 );
             else
-                chosen.TryAdd(choice.PlayerId, choice.House);
+                chosen[choice.PlayerId] = choice.House;
         }
         return chosen;
     }
+
+    /// <summary>
+    /// The house choices that count, as the start reads them, in the order that they were handed in: each its sender's
+    /// own, and of each player only the newest, in its place.
+    /// </summary>
+    public static List<VornHumanPlayer> NewestOwnChoices(
+        IEnumerable<(PlayerPregameData Datum, VornHumanPlayer Choice)> handedIn,
+        IReadOnlyList<Player> players
+    ) =>
+        [
+            .. handedIn
+                .Select((entry, at) => (entry.Choice, Own: IsSendersOwn(entry.Datum, entry.Choice, players), At: at))
+                .Where(entry => entry.Own)
+                .GroupBy(entry => entry.Choice.PlayerId)
+                .Select(choices => choices.Last())
+                .OrderBy(entry => entry.At)
+                .Select(entry => entry.Choice),
+        ];
 
     /// <summary>
     /// Whether a seat choice is its sender's own: the account that it names is that of the player whom the server handed

@@ -78,6 +78,17 @@ public sealed class HouseChoiceTests
                 FamilyHouses.Ostrel,
                 FamilyHouses.None
             },
+            {
+                "the guest's house taken by the late player after the guest left, and the guest back with another",
+                (GuestAccount, LateAccount),
+                [
+                    (GuestSeat, GuestAccount, ProtoHouse.Corvane),
+                    (LateSeat, LateAccount, ProtoHouse.Corvane),
+                    (GuestSeat, GuestAccount, ProtoHouse.Ostrel),
+                ],
+                FamilyHouses.Ostrel,
+                FamilyHouses.Corvane
+            },
         };
 
     [Theory]

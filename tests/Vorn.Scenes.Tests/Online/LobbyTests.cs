@@ -318,6 +318,35 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.Equal(ProtoHouse.Ostrel, VornHumanPlayer.Parser.ParseFrom(join.UserData).House);
     }
 
+    /// <summary>
+    /// The player joins asking Corvane, leaves, and joins again asking Corvane once more: the server still lists the
+    /// choice that he handed in before he left, which holds no house for him or anybody, and the join goes out.
+    /// </summary>
+    [Fact]
+    public void A_player_who_left_a_game_joins_it_again_asking_the_house_he_asked_before()
+    {
+        var game = Server.HostGame(Lobby.Settings("Second thoughts", houseSelection: true), "", (Mendra, null));
+        lobby.UntilRow("Second thoughts");
+        var corvane = Lobby.Choice(lobby.Account, ProtoHouse.Corvane).ToByteArray();
+        GameDetails? Listed() => OnlineServices.Server?.LobbyWorkflow.LobbyGames?.Find(listed => listed.GameId == game);
+
+        Lobby.List.JoinGame(game, "", corvane);
+        lobby.Until(() => Listed()?.Players.Any(player => player.WWWId == lobby.Account) == true, "the join");
+        Lobby.List.LeaveGame(game);
+        lobby.Until(
+            () =>
+                Listed() is { UserData.Count: 1 } listed && listed.Players.All(player => player.WWWId != lobby.Account),
+            "the leave, his choice still listed"
+        );
+        Lobby.List.JoinGame(game, "", corvane);
+
+        lobby.Until(
+            () => Server.ReceivedNumbered(610).Count() == 2 || Menus.Shows(L("lobby.houseTaken")),
+            "the second join"
+        );
+        Assert.False(Menus.Shows(L("lobby.houseTaken")));
+    }
+
     [Fact]
     public void A_game_that_the_server_does_not_report_is_not_left_on_the_loading_screen_in_silence()
     {

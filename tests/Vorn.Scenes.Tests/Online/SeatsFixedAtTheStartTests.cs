@@ -157,6 +157,51 @@ public sealed class SeatsFixedAtTheStartTests
     }
 
     /// <summary>
+    /// The creation notice that reaches B puts a stranger's account, one that has no seat in the game, in A's place, and
+    /// B's match is built with it: the server's report of the game names A there. B's client gives the game up rather
+    /// than have A's chat lines and pacts count for nobody and the stranger's as A's house's, keeps no seat played for
+    /// it, and takes it up from the server's record in the seats that the server gives.
+    /// </summary>
+    [Fact]
+    public async Task A_creation_notice_that_puts_a_stranger_in_a_seat_is_given_up_at_the_report()
+    {
+        const int Stranger = 4242;
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        var (a, b) = (table.A, table.B);
+        var rewritten = false;
+        table.Server.Loses = (account, notice) =>
+        {
+            if (rewritten || account != b.Account || notice.GameCreatedRequest is null)
+                return false;
+            rewritten = true;
+            var copy = notice.Clone();
+            var creator = copy.GameCreatedRequest.Details.Players.Single(player => player.WWWId == a.Account);
+            (creator.WWWId, creator.Name) = (Stranger, "Stranger");
+            table.Server.Tell(account, copy);
+            return true;
+        };
+        var mark = table.Host.Logged.Count;
+
+        table.Begin(computers: 1);
+        table.Until(() => b.Unplayable, "B's game given up", 30);
+
+        Assert.True(rewritten);
+        Assert.Contains(
+            table.Host.Logged.Skip(mark),
+            entry => entry.Message.Contains($"seated account {Stranger}", StringComparison.Ordinal)
+        );
+        Assert.Null(JudgedHere.Of(b.Server, b.Account, table.GameId));
+        b.Rejoin(table.GameId, b.Reload());
+        table.Until(() => b.Bridge is { Initialized: true } or { GaveUp: true }, "the game taken up", 60);
+        OnlineWorld.Settle(table.Host, 1f);
+        Assert.False(b.Bridge!.GaveUp, "the take-up from the server's record was given up");
+        Assert.Equal(a.Seat, b.Bridge.SeatOf(a.Account)?._ID);
+        Assert.False(b.Bridge.IsAtTable(Stranger));
+        table.PlayOn(until: () => table.Compared >= 6);
+        Assert.Null(table.FirstDifference);
+    }
+
+    /// <summary>
     /// A relay keeps the record of the creation out of B's reports while the game is played, then swaps A's and B's
     /// accounts in the next report, and again in the report of his take-up. B's client gives the game up at the swapped
     /// record, but keeps what he played: the take-up that seats him in A's seat is refused as one in another seat, and

@@ -91,24 +91,60 @@ public sealed class TakenUpInTheSeatPlayedTests
     }
 
     /// <summary>
-    /// At a table of three people, the relay swaps B's and C's accounts and names in every report that A's program gets,
-    /// and A takes the game up: A's own seat is as he played it, but the others' are not, and the game is given up on A's
-    /// client, and logged, rather than have B's chat lines and pacts count as C's house's for the rest of the game. Given
-    /// up so, it played nothing: taken up again from the reports as the server wrote them, it plays on with every seat as
-    /// played. The reports as written play on from the first.
+    /// At a table of three people, the relay rewrites the others' seats in every report that A's program gets, and A takes
+    /// the game up: B's and C's accounts and names swapped, or a stranger's account, one that never played the game, in
+    /// C's seat, or the same swap where the relay kept the record of the creation out of every report while the game was
+    /// played here (the reports' lists of the players named everybody where the match seats him all the same). A's own
+    /// seat is as he played it, but another person's is not, and the game is given up on A's client, and logged, rather
+    /// than have one person's chat lines and pacts count as another house's, or a stranger's as C's, for the rest of the
+    /// game: the server hands a person's seat on only to a computer. Given up so, it played nothing: taken up again from
+    /// the reports as the server wrote them, it plays on with every seat as played. The reports as written play on from
+    /// the first.
     /// </summary>
     [Theory]
-    [InlineData("reload", true)]
-    [InlineData("menu", true)]
-    [InlineData("reload", false)]
-    public async Task A_take_up_that_seats_two_others_elsewhere_is_given_up(string how, bool swapped)
+    [InlineData("reload", "B and C swapped")]
+    [InlineData("menu", "B and C swapped")]
+    [InlineData("reload", "a stranger in C's seat")]
+    [InlineData("menu", "a stranger in C's seat")]
+    [InlineData("reload", "B and C swapped, the record kept out while played")]
+    [InlineData("menu", "B and C swapped, the record kept out while played")]
+    [InlineData("reload", "as written")]
+    public async Task A_take_up_that_seats_another_person_otherwise_is_given_up(string how, string rewrite)
     {
+        const int Stranger = 4242;
         await using var table = await OnlineTable.StartAsync(seed: 17, humans: 3);
-        table.Begin(computers: 1);
         var (a, b, c) = (table.A, table.B, table.C!);
+        var (recordKeptOut, reseating) = (rewrite.EndsWith("while played", StringComparison.Ordinal), false);
+        table.ChangeReportsTo(
+            a,
+            report =>
+            {
+                if (!reseating)
+                {
+                    if (recordKeptOut)
+                        report.Configuration = null;
+                    return;
+                }
+                var (one, other) = (
+                    report.Players.First(p => p.Id == b.Seat),
+                    report.Players.First(p => p.Id == c.Seat)
+                );
+                if (rewrite.StartsWith("a stranger", StringComparison.Ordinal))
+                    (other.WWWId, other.Name) = (Stranger, "Stranger");
+                else if (rewrite != "as written")
+                {
+                    (one.WWWId, other.WWWId) = (other.WWWId, one.WWWId);
+                    (one.Name, other.Name) = (other.Name, one.Name);
+                }
+            }
+        );
+        table.Begin(computers: 1);
         table.PlayOn(until: () => table.Compared >= 4 && !table.Server.HoldsTurn);
-        if (swapped)
-            SwapSeatsInReports(table, a, b.Seat, c.Seat);
+        Assert.Equal(
+            recordKeptOut,
+            table.Host.Logged.Any(entry => entry.Message.Contains("stay unconfirmed", StringComparison.Ordinal))
+        );
+        reseating = true;
         var logged = table.Host.Logged.Count;
 
         if (how == "reload")
@@ -118,22 +154,27 @@ public sealed class TakenUpInTheSeatPlayedTests
         table.Until(() => a.Bridge is { Initialized: true } or { GaveUp: true }, "the game taken up", 60);
         OnlineWorld.Settle(table.Host, 1f);
 
-        if (swapped)
+        if (rewrite != "as written")
         {
-            Assert.True(a.Bridge!.GaveUp, $"{how}: the game went on with B in seat {a.Bridge.SeatOf(b.Account)?._ID}");
+            Assert.True(
+                a.Bridge!.GaveUp,
+                $"{how}, {rewrite}: the game went on with B in seat {a.Bridge.SeatOf(b.Account)?._ID}, "
+                    + $"C in {a.Bridge.SeatOf(c.Account)?._ID}"
+            );
             Assert.Contains(
                 table.Host.Logged.Skip(logged),
-                entry => entry.Message.Contains("where the game was played here with him", StringComparison.Ordinal)
+                entry => entry.Message.Contains("where the game was played here with", StringComparison.Ordinal)
             );
             table.Server.Reporting = null;
             Assert.Null(table.TakeUpFromTheList(a));
             table.Until(() => a.Bridge is { Initialized: true } or { GaveUp: true }, "the game taken up again", 60);
             OnlineWorld.Settle(table.Host, 1f);
-            Assert.False(a.Bridge!.GaveUp, $"{how}: the game was given up with every seat as played");
+            Assert.False(a.Bridge!.GaveUp, $"{how}, {rewrite}: the game was given up with every seat as played");
         }
         Assert.Equal(a.Seat, a.Bridge!.SeatOf(a.Account)?._ID);
         Assert.Equal(b.Seat, a.Bridge.SeatOf(b.Account)?._ID);
         Assert.Equal(c.Seat, a.Bridge.SeatOf(c.Account)?._ID);
+        Assert.False(a.Bridge.IsAtTable(Stranger));
         var compared = table.Compared;
         table.PlayOn(until: () => table.Compared >= compared + 3, gameSeconds: 180);
         Assert.Null(table.FirstDifference);

@@ -127,17 +127,18 @@ public sealed partial class PelmoraMatch
     /// <returns>Whether the game goes on.</returns>
     private bool HeldToTheCreation(StatusReport report)
     {
-        if (MovedFrom(SeatMap(), Listed(report.Players)) is var (account, seat, built))
+        if (ReseatedSince(report) is { } reseated)
         {
             // Nothing of it is kept only where nothing of his was played in it: a record that comes after he played,
             // as one a relay kept back until then, gives the game up and leaves what was played here to hold the next.
             builtForOtherSeats = judge.OwnAnswers.Count == 0;
-            GiveUpOnTheRecord(
-                $"The server's record of the game seats account {account} in seat {seat}, where the notice of its "
-                    + $"creation that built the match here seated him in seat {built}"
-            );
+            GiveUpOnTheRecord($"The server's record of the game seats {reseated}");
             return false;
         }
+        // A report of this game that names every person where the match seats him is the server's word on the seats,
+        // record or none: a relay that keeps the record out of every report does not keep them from holding a take-up.
+        if (report.GameId == gameID._ID)
+            seatsBorneOut |= SeatMap().All(seat => report.Players.Any(p => p.WWWId == seat.Key && p.Id == seat.Value));
         var settings = report.Configuration;
         var created = settings is { Data.IsEmpty: false } ? CommittedRecords.ReadConfiguration(settings.Data) : null;
         if (settings is not null && CreatedOtherwise(settings, created) is { } otherwise)
@@ -156,6 +157,22 @@ public sealed partial class PelmoraMatch
         }
         judge.CreationConfirmed = true;
         return true;
+    }
+
+    /// <summary>
+    /// How a report of a fresh game seats a person otherwise than the notice of its creation that built the match: his
+    /// account at another seat, or another account at his.
+    /// </summary>
+    private string? ReseatedSince(StatusReport report)
+    {
+        var (built, listed) = (SeatMap(), Listed(report.Players).ToList());
+        return MovedFrom(built, listed) is var (account, seat, was)
+                ? $"account {account} in seat {seat}, where the notice of its creation that built the match here "
+                    + $"seated him in seat {was}"
+            : StrangerIn(built, listed) is var (other, at, person)
+                ? $"account {other} in seat {at}, where the notice of its creation that built the match here "
+                    + $"seated account {person}"
+            : null;
     }
 
     /// <summary>

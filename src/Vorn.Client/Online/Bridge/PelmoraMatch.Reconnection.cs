@@ -52,13 +52,10 @@ public sealed partial class PelmoraMatch
             );
             return;
         }
-        if (OtherSeatedOtherwise(report) is var (account, seat, seatPlayed))
+        if (OtherSeatedOtherwise(report) is { } seatedOtherwise)
         {
             (gameActionsSnapshot, awaitingReport, othersSeatedOtherwise) = (null, false, true);
-            GiveUpOnTheRecord(
-                $"The server's report seats account {account} in seat {seat}, where the game was played here with him "
-                    + $"in seat {seatPlayed}"
-            );
+            GiveUpOnTheRecord($"The server's report seats {seatedOtherwise}");
             return;
         }
         if (RewriteOfWhatWasPlayed(state) is { } rewrite)
@@ -423,14 +420,22 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
-    /// The first person whom the report of a take-up, or the one that built its match, seats otherwise than this program
-    /// played the game with him; none where it never played it.
+    /// How the report of a take-up, or the one that built its match, seats a person otherwise than this program played
+    /// the game with him: his account at another seat, or another account, one that it never played with, at his. None
+    /// where it never played it.
     /// </summary>
-    private (int Account, int Seat, int Played)? OtherSeatedOtherwise(StatusReport report) =>
-        seatsPlayedBefore is { } played
-            ? MovedFrom(played, Listed(report.Players))
-                ?? MovedFrom(played, SeatMap().Select(seat => (seat.Key, seat.Value)))
+    private string? OtherSeatedOtherwise(StatusReport report)
+    {
+        if (seatsPlayedBefore is not { } played)
+            return null;
+        List<(int Account, int Seat)> reported = [.. Listed(report.Players)];
+        List<(int Account, int Seat)> built = [.. SeatMap().Select(seat => (seat.Key, seat.Value))];
+        return (MovedFrom(played, reported) ?? MovedFrom(played, built)) is var (account, seat, was)
+                ? $"account {account} in seat {seat}, where the game was played here with him in seat {was}"
+            : (StrangerIn(played, reported) ?? StrangerIn(played, built)) is var (other, at, person)
+                ? $"account {other} in seat {at}, where the game was played here with account {person} in it"
             : null;
+    }
 
     /// <summary>Learns what the others committed while this client was away, and whose turn it is now.</summary>
     private void catchupToLatestGameState() =>

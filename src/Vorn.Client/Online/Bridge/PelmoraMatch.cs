@@ -187,11 +187,11 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
                     ?? (matchInitData is null ? null : MatchRules.Of(matchInitData)),
                 ComputersMayHaveGoneOn = ComputersMayHaveGoneOn,
                 Seat = matchInitData is null ? null : seatPlayedBefore ?? localPlayerId,
-                // The others' seats hold a take-up only once the server's record has borne them out: those of a
-                // creation notice that no report confirmed may be a relay's, and would refuse every honest report.
+                // The others' seats hold a take-up only once a report of the game has borne them out: those of a
+                // creation notice that no report named so may be a relay's, and would refuse every honest report.
                 Seats = matchInitData is null
                     ? null
-                    : seatsPlayedBefore ?? (judge is { CreationConfirmed: true } ? SeatMap() : null),
+                    : seatsPlayedBefore ?? (judge is { CreationConfirmed: true } || seatsBorneOut ? SeatMap() : null),
             };
 
     /// <summary>The seats held, by account, as plain numbers.</summary>
@@ -213,6 +213,33 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     private static IEnumerable<(int Account, int Seat)> Listed(IEnumerable<Player> players) =>
         players.Select(player => (player.WWWId, player.Id));
+
+    /// <summary>
+    /// The first seat that the seats given hold for a person, and that a list of the players names with another account,
+    /// one that the seats given do not hold: the account, the seat, and the person held there. The server hands a
+    /// person's seat on only to a computer, and back, never to another person: an honest list names the same account
+    /// there, or none.
+    /// </summary>
+    private static (int Account, int Seat, int Held)? StrangerIn(
+        IReadOnlyDictionary<int, int> held,
+        IEnumerable<(int Account, int Seat)> listed
+    )
+    {
+        foreach (var (account, seat) in listed)
+            if (
+                account != 0
+                && !held.ContainsKey(account)
+                && held.FirstOrDefault(person => person.Value == seat) is { Key: not 0 } person
+            )
+                return (account, seat, person.Key);
+        return null;
+    }
+
+    /// <summary>
+    /// Whether a report of the fresh game has named every person where the match seats him: the server's own word bears
+    /// the seats of the creation notice out, whether or not that report held the record of the creation.
+    /// </summary>
+    private bool seatsBorneOut;
 
     /// <summary>
     /// The seat that this program played the game in before it was taken up again, by a reload or from the list; none
