@@ -20,7 +20,16 @@ public static class TestClock
     public static readonly TimeSpan Margin = TimeSpan.FromMinutes(1);
 
     /// <summary>The time on the clock that a test's waits may take together.</summary>
-    public static TimeSpan Longest => RunnerLimit - Margin;
+    public static TimeSpan Longest => shortened ?? RunnerLimit - Margin;
+
+    private static TimeSpan? shortened;
+
+    /// <summary>Gives the test under way a shorter final bound, as a test of the bound itself does, until disposed of.</summary>
+    public static IDisposable Shorten(TimeSpan longest)
+    {
+        shortened = longest;
+        return new Restored();
+    }
 
     /// <summary>The stopwatch's timestamp at which the test under way began; zero where nobody tells.</summary>
     private static long began;
@@ -30,6 +39,11 @@ public static class TestClock
 
     /// <summary>The last bound of a wait that begins now.</summary>
     public static FinalBound Bound() => new(Interlocked.Read(ref began) is not 0 and var test ? test : null);
+
+    private sealed class Restored : IDisposable
+    {
+        public void Dispose() => shortened = null;
+    }
 
     /// <summary>
     /// The time on the clock by which a wait must end however it moves: the test's <see cref="Longest"/>, counted from
