@@ -96,6 +96,34 @@ public sealed class PatienceTests
         Assert.InRange(machine.RunUntil(() => patience.IsOver).TotalSeconds, 100 + 119.5, 100 + 120.5);
     }
 
+    public static TheoryData<double, double> Paces =>
+        new()
+        {
+            // The share of its ready time that the process spent on a core, and the pause between idle frames, in
+            // milliseconds, of a wait that pauses one on a quiet machine.
+            { 1, 1 },
+            { 0.5, 2 },
+            { 0.1, 10 },
+            { 0.01, 20 },
+        };
+
+    /// <summary>
+    /// A wait's idle frames keep to the share that the machine gives, so that each second that the wait counts runs as
+    /// many frames of a stepped clock on a busy machine as on a quiet one, up to a pause short enough to keep looking.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Paces))]
+    public void Idle_frames_are_paced_by_the_share_that_the_machine_gives(double share, double pause)
+    {
+        var machine = new Machine(share);
+        var pace = new IdlePace(TimeSpan.FromMilliseconds(1), machine.Clock, machine.Cores);
+        pace.Next();
+
+        machine.RunUntil(() => machine.Now >= TimeSpan.FromSeconds(20));
+
+        Assert.Equal(pause, pace.Next().TotalMilliseconds, 3);
+    }
+
     [Fact]
     public void A_host_that_waits_for_what_never_comes_gives_up_on_a_real_clock()
     {

@@ -47,12 +47,16 @@ public sealed class Patience
     /// <summary>The time counted when last asked whether the wait is over.</summary>
     public TimeSpan Counted { get; private set; }
 
+    /// <summary>The share of the recent past that was counted, when last asked whether the wait is over.</summary>
+    public double Share { get; private set; } = 1;
+
     public bool IsOver
     {
         get
         {
             var now = new Reading(clock(), cores());
-            Counted += (now.At - askedAt) * ShareSince(now);
+            Share = ShareSince(now);
+            Counted += (now.At - askedAt) * Share;
             askedAt = now.At;
             Keep(now);
             return Counted > Limit;
@@ -85,6 +89,7 @@ public sealed class Patience
         readings.Clear();
         readings.Enqueue(latest);
         Counted = TimeSpan.Zero;
+        Share = 1;
     }
 
     /// <summary>The limit, and the time on the clock where the machine's load made it longer.</summary>

@@ -1,5 +1,6 @@
 using Stage;
 using Vorn.Testing.Client;
+using Vorn.Testing.Running;
 
 namespace Vorn.Scenes.Tests.Play;
 
@@ -24,5 +25,21 @@ public sealed class StallGuardTests
         game.StallPatience = TimeSpan.FromSeconds(1);
         var stall = Assert.Throws<TimeoutException>(() => game.PlayUntil(() => false));
         Assert.StartsWith("Nothing has happened for 1 s, and for 1 s", stall.Message);
+    }
+
+    /// <summary>
+    /// A game that never stalls, but never comes to what is waited for, fails within the final bound of the test under
+    /// way, saying so and where it stood, before the test runner would end the test without a word.
+    /// </summary>
+    [Fact]
+    public void A_wait_that_moves_without_end_fails_within_the_tests_final_bound()
+    {
+        using var _ = TestClock.Shorten(TimeSpan.FromSeconds(1));
+        using var game = new Game { StallSeconds = float.MaxValue };
+
+        var endless = Assert.Throws<TimeoutException>(() => game.PlayUntil(() => false));
+
+        Assert.Contains("since the test began", endless.Message);
+        Assert.Contains("the scene is", endless.Message);
     }
 }

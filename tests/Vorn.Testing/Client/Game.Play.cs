@@ -15,6 +15,7 @@ using Vorn.Client.Presentation.Ending;
 using Vorn.Client.Presentation.Guidance;
 using Vorn.Client.Prompts;
 using Vorn.Testing.Rules;
+using Vorn.Testing.Running;
 using Vorn.Testing.Soak;
 using VornPyxen.Saves;
 using Zrk.Client.Commands;
@@ -43,9 +44,10 @@ public sealed partial class Game
 
     /// <summary>
     /// How long on the clock playing on may last before the condition holds. A game can move on without end, such as one
-    /// that loads itself again and again, and must fail well within the test runner's limit, saying where it stands.
+    /// that loads itself again and again, and must fail within the test runner's limit, saying where it stands: by
+    /// default, within the test's final bound, however long a busy machine makes the play.
     /// </summary>
-    public TimeSpan PlayLimit { get; set; } = TimeSpan.FromMinutes(8);
+    public TimeSpan? PlayLimit { get; set; }
 
     /// <summary>Where the other seats stand, such as those of an online table, for a failure to tell beside the game.</summary>
     public Func<string>? Seats { get; set; }
@@ -217,7 +219,12 @@ public sealed partial class Game
     /// <exception cref="TimeoutException">The game has stalled, or has ended without the condition being met.</exception>
     public Game PlayUntil(Func<bool> condition)
     {
-        var (progress, since, playing) = (Progress(), Clock.UnscaledTime, Stopwatch.StartNew());
+        var (progress, since, playing, bound) = (
+            Progress(),
+            Clock.UnscaledTime,
+            Stopwatch.StartNew(),
+            TestClock.Bound()
+        );
         var still = StallPatience > TimeSpan.Zero ? new Patience(StallPatience) : null;
         while (!condition())
         {
@@ -233,9 +240,9 @@ public sealed partial class Game
                 throw new TimeoutException(
                     $"Nothing has happened for {StallSeconds} s{OnTheWall(still)}. {Describe()}"
                 );
-            if (playing.Elapsed > PlayLimit)
+            if (PlayLimit is { } limit ? playing.Elapsed > limit : bound.IsPassed)
                 throw new TimeoutException(
-                    $"Played for {PlayLimit.TotalMinutes} min without coming to it. {Describe()}"
+                    $"Played for {(PlayLimit is { } set ? $"{set.TotalMinutes} min" : bound)} without coming to it. {Describe()}"
                 );
         }
         return this;

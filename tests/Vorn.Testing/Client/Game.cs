@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using PelmoraNet.Foundation;
 using Stage;
 using Stage.Hosting;
@@ -8,6 +7,7 @@ using Vorn.Client.Navigation;
 using Vorn.Client.Shell;
 using Vorn.Scenes;
 using Vorn.Testing.Online;
+using Vorn.Testing.Running;
 using Zrk.Client.Scenes;
 using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 using LogEntry = Stage.LogEntry;
@@ -106,27 +106,29 @@ public sealed partial class Game : IDisposable
     /// <summary>
     /// Runs frames, touching nothing, until the condition holds, within seconds of the game's time. Frames without a
     /// window are so quick that a minute of them can pass while the rules' own thread waits for a turn of a busy machine,
-    /// so a wait also lasts some real seconds before it gives up.
+    /// so a wait also lasts some real seconds, counted anew whenever the game moves, before it gives up; and however it
+    /// moves, it ends within the test's final bound.
     /// </summary>
     public void StepUntil(Func<bool> condition, float withinSeconds = 60)
     {
-        var (patience, waited) = (new Patience(RealPatience), Stopwatch.StartNew());
+        var (patience, bound, progress) = (new Patience(RealPatience), TestClock.Bound(), Progress());
         for (var deadline = Clock.UnscaledTime + withinSeconds; !condition(); Step())
         {
             FailIfQuit();
-            if ((Clock.UnscaledTime > deadline && patience.IsOver) || waited.Elapsed > LongestWait)
-                throw new TimeoutException($"Still waiting after {withinSeconds} s ({patience}). {Describe()}");
+            if (Progress() is var now && now != progress)
+            {
+                progress = now;
+                patience.Restart();
+            }
+            if ((Clock.UnscaledTime > deadline && patience.IsOver) || bound.IsPassed)
+                throw new TimeoutException(
+                    $"Still waiting after {withinSeconds} s ({(bound.IsPassed ? bound : patience)}). {Describe()}"
+                );
         }
     }
 
-    /// <summary>The real time that a wait for the game allows at the least.</summary>
+    /// <summary>The real time that a wait for the game allows at the least, since the game last moved.</summary>
     private static readonly TimeSpan RealPatience = TimeSpan.FromSeconds(20);
-
-    /// <summary>
-    /// The time on the clock after which any wait fails, however busy the machine: the test runner ends a test that
-    /// shows nothing for fifteen minutes, without a word of where it stood.
-    /// </summary>
-    public static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(5);
 
     /// <summary>A program that has quit runs no more frames, and its clock stands still: nothing waited for comes.</summary>
     private void FailIfQuit()

@@ -3,6 +3,7 @@ using com.quenmarsh.mm;
 using Google.Protobuf;
 using Stage.Hosting;
 using Vorn.Testing.Client;
+using Vorn.Testing.Running;
 using VornPyxen.networking.protobuf;
 using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
 using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
@@ -309,6 +310,8 @@ public sealed partial class OnlineTable : IAsyncDisposable
 
     private void Play(Func<bool>? until, Action? betweenSteps, Patience stalled, Patience playing)
     {
+        // Frames that find nothing to do wait on the stand-ins' threads, at the pace that the machine gives.
+        var (pace, bound) = (new IdlePace(TimeSpan.FromMilliseconds(1)), TestClock.Bound());
         while (!IsOver && until?.Invoke() != true)
         {
             Host.Step();
@@ -321,7 +324,7 @@ public sealed partial class OnlineTable : IAsyncDisposable
                 foreach (var client in Clients.Concat(followers.Select(entry => entry.Follower)))
                     worked |= client.ReloadIfDrifted() || client.StartOnceShown();
                 if (!CompareWhenCaughtUp())
-                    Thread.Sleep(1);
+                    pace.Pause();
                 else
                 {
                     Server.ReleaseTurns();
@@ -334,7 +337,7 @@ public sealed partial class OnlineTable : IAsyncDisposable
                     worked |= client.Pump();
                 betweenSteps?.Invoke();
                 if (!worked)
-                    Thread.Sleep(1);
+                    pace.Pause();
             }
             // A commit that one client cannot catch up with, answer for answer, is a stall too.
             if (worked)
@@ -352,8 +355,10 @@ public sealed partial class OnlineTable : IAsyncDisposable
                                 .TakeLast(60)
                         )
                 );
-            if (playing.IsOver)
-                throw new TimeoutException($"Game {GameId} (seed {Seed}) takes too long: {Situation()}");
+            if (playing.IsOver || bound.IsPassed)
+                throw new TimeoutException(
+                    $"Game {GameId} (seed {Seed}) takes too long{(bound.IsPassed ? $" ({bound})" : "")}: {Situation()}"
+                );
             if (A.Match is { } match && match.VornPlaymat.Round > Soak.GameRunner.MaxRounds)
                 throw new InvalidOperationException($"Game {GameId} (seed {Seed}) does not end: {Situation()}");
         }

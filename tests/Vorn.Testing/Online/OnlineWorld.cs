@@ -8,6 +8,7 @@ using Stage.Interface;
 using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Testing.Client;
+using Vorn.Testing.Running;
 using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 
 namespace Vorn.Testing.Online;
@@ -119,7 +120,8 @@ public sealed class OnlineWorld : IAsyncDisposable
     /// <summary>
     /// Steps frames until the condition holds; the stand-ins answer meanwhile. The patience is for a machine busy with
     /// other test processes, where a sign-in's round trips can take many seconds, and it counts the seconds of a machine
-    /// that runs others in part only: a condition that never holds still fails, and within the longest wait on the clock.
+    /// that runs others in part only: a condition that never holds still fails, and within the test's final bound. The
+    /// frames keep to the pace that the machine gives, so that a busy machine's wait passes no more of the game's time.
     /// </summary>
     /// <param name="seats">Where the seats of the table stand, for the failure to tell.</param>
     public static void Until(
@@ -130,12 +132,16 @@ public sealed class OnlineWorld : IAsyncDisposable
         Func<string>? seats = null
     )
     {
-        var (patience, waited) = (new Patience(TimeSpan.FromSeconds(realSeconds)), Stopwatch.StartNew());
+        var (patience, bound, pace) = (
+            new Patience(TimeSpan.FromSeconds(realSeconds)),
+            TestClock.Bound(),
+            new IdlePace(TimeSpan.FromMilliseconds(2))
+        );
         while (!condition())
         {
-            if (patience.IsOver || waited.Elapsed > Game.LongestWait)
+            if (patience.IsOver || bound.IsPassed)
                 throw new TimeoutException(
-                    $"Still waiting for {what} after {patience}. "
+                    $"Still waiting for {what} after {(bound.IsPassed ? bound : patience)}. "
                         + (seats is null ? "" : $"{seats()}\n")
                         + "Showing: "
                         + string.Join(" | ", Menus.Labels.Select(label => label.Text).Take(12))
@@ -144,7 +150,7 @@ public sealed class OnlineWorld : IAsyncDisposable
                 );
             host.Step();
             PingWatch.KeepToTheWall(host);
-            Thread.Sleep(2);
+            pace.Pause();
         }
     }
 
@@ -167,13 +173,13 @@ public sealed class OnlineWorld : IAsyncDisposable
     /// </summary>
     public static void Settle(HeadlessHost host, float realSeconds = 0.5f)
     {
-        var patience = Stopwatch.StartNew();
+        var (patience, pace) = (Stopwatch.StartNew(), new IdlePace(TimeSpan.FromMilliseconds(2)));
         var frames = (int)MathF.Ceiling(realSeconds / host.FrameTime);
         for (var steps = 0; steps < frames || patience.Elapsed.TotalSeconds < realSeconds; steps++)
         {
             host.Step();
             PingWatch.KeepToTheWall(host);
-            Thread.Sleep(2);
+            pace.Pause();
         }
     }
 

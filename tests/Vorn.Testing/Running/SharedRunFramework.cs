@@ -71,6 +71,7 @@ public sealed class SharedRunFramework(IMessageSink diagnostics) : XunitTestFram
             CancellationTokenSource cancellationTokenSource
         )
         {
+            messageBus = new TellingWhenTestsBegin(messageBus);
             if (claims is null)
                 return await base.RunTestCollectionAsync(
                     messageBus,
@@ -90,5 +91,19 @@ public sealed class SharedRunFramework(IMessageSink diagnostics) : XunitTestFram
             claims.Finished(testCollection.DisplayName, watch.Elapsed);
             return summary;
         }
+    }
+
+    /// <summary>Passes every message on, and tells <see cref="TestClock"/> as each test begins.</summary>
+    private sealed class TellingWhenTestsBegin(IMessageBus bus) : IMessageBus
+    {
+        public bool QueueMessage(IMessageSinkMessage message)
+        {
+            if (message is ITestStarting)
+                TestClock.TestBegins();
+            return bus.QueueMessage(message);
+        }
+
+        // The bus is the assembly runner's, which disposes of it.
+        public void Dispose() { }
     }
 }
