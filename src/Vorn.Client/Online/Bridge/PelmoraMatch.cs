@@ -243,7 +243,8 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     /// <summary>
     /// Whether the fresh match was given up, before anything of his was played in it, because the server's record of the
     /// game seats it otherwise than the notice of its creation that built the match: the match was built for seats that
-    /// the game does not have, so nothing of it is kept as played here, and a later take-up is held to no seat of it.
+    /// the game does not have, so nothing of it is kept as played here, and a later take-up is held to no seat of it; only
+    /// what does not rest on the seats is kept for it (<see cref="SeenOfTheGame"/>).
     /// </summary>
     private bool builtForOtherSeats;
 
