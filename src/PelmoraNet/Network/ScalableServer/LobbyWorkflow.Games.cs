@@ -51,6 +51,7 @@ public sealed partial class LobbyWorkflow
         {
             _lobbyJoinedGameIds.Add(game.GameId);
             _createdConfigurations[game.GameId] = sent;
+            _createdOrJoinedAt[game.GameId] = Clock.Provider.GetTimestamp();
             completion?.Invoke(null, game);
         }
     }
@@ -83,7 +84,10 @@ public sealed partial class LobbyWorkflow
             Expect(game.GameId == gameId, 16, $"Joined game {game.GameId} mismatch with requested game {gameId})");
             _lobbyJoinedGameIds.Add(game.GameId);
             if (game.Configuration is { } settings)
+            {
                 _joinedConfigurations[game.GameId] = settings.Clone();
+                _createdOrJoinedAt[game.GameId] = Clock.Provider.GetTimestamp();
+            }
             completion?.Invoke(null, null, game);
         }
     }
@@ -94,6 +98,12 @@ public sealed partial class LobbyWorkflow
     /// </summary>
     public GameConfiguration? JoinedConfiguration(long gameId) =>
         _joinedConfigurations.TryGetValue(gameId, out var joined) ? joined.Clone() : null;
+
+    /// <summary>
+    /// When the reply came that created the game or let the player join it, as a timestamp of the host's clock
+    /// (<see cref="Clock.Provider"/>); null where this program holds neither the created nor the joined settings.
+    /// </summary>
+    public long? CreatedOrJoinedAt(long gameId) => _createdOrJoinedAt.TryGetValue(gameId, out var at) ? at : null;
 
     public void LeaveGame(Action<ErrorCode?, GameDetails?>? completion, long gameId)
     {
@@ -115,6 +125,7 @@ public sealed partial class LobbyWorkflow
             _lobbyJoinedGameIds.Remove(reply.Game?.GameId ?? gameId);
             _createdConfigurations.Remove(gameId);
             _joinedConfigurations.Remove(gameId);
+            _createdOrJoinedAt.Remove(gameId);
             completion?.Invoke(null, reply.Game);
         }
     }

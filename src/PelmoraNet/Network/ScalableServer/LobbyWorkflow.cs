@@ -19,6 +19,12 @@ public sealed partial class LobbyWorkflow : Workflow
 
     /// <summary>The server's settings of each lobby game that this program joined, as they stood when it let him in.</summary>
     private readonly Dictionary<long, GameConfiguration> _joinedConfigurations = [];
+
+    /// <summary>
+    /// When the reply that created or joined each of those games came, by the host's clock: no game's clocks begin before
+    /// the game is created, nor before the seat of one who joins it is his.
+    /// </summary>
+    private readonly Dictionary<long, long> _createdOrJoinedAt = [];
     private List<GameDetails> _observableGames = [];
     private Action<List<GameDetails>>? _observableGamesUpdated;
     private bool _subscribedToObservableGames;

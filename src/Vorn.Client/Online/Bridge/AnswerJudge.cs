@@ -106,8 +106,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
 
     /// <summary>
     /// When the game's clocks began to run at the latest, by the judge's clock: when the match here was built as its game
-    /// began, or, for a game loaded again or taken up again from the list, when the match before it had them begin. None
-    /// in a program started again, which did not see its game begin.
+    /// began, or, for a game loaded again or taken up again from the list, when the match before it had them begin, or
+    /// when this program created or joined a game whose beginning it did not see. None in a program started again, which
+    /// saw neither.
     /// </summary>
     public long? ClocksBegan { get; private set; }
 
@@ -1134,6 +1135,12 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// notices' way in <see cref="ClockBound"/> leaves room for.
     /// </summary>
     public void GameBegins() => ClocksBegan = now();
+
+    /// <summary>
+    /// The game's clocks began no sooner than the given moment, by the judge's clock: this program saw the game created,
+    /// or the player let in, then. A game that began long after only leaves its clocks more than the bound counts.
+    /// </summary>
+    public void BeganNoSoonerThan(long at) => ClocksBegan ??= at;
 
     /// <summary>A told clock as this program reads it now: held to <see cref="ClockBound"/>, and whether it runs.</summary>
     private (long Left, bool Runs) HeldToTheBound(long left, bool runs) =>

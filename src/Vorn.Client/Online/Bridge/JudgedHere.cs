@@ -47,7 +47,8 @@ public sealed class JudgedHere
 /// answers of its record as they were played here, in order.
 /// </summary>
 /// <param name="Waited">
-/// How long a question of his had waited on him, in milliseconds, when the board was taken down; none if none did.
+/// How long a question of his had waited on him, in milliseconds, when the board was taken down; none if none did. A match
+/// given up as built for other seats counts nothing before the give-up, whatever it had put to him there.
 /// </param>
 /// <param name="IdleSeconds">The idle allowance of the turn then; none in a game that counts no idle time.</param>
 /// <param name="TakenDown">When the board was taken down, by the host's clock: the wait runs on through the menu.</param>

@@ -53,6 +53,45 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
+    /// The settings that this program created the game with, or that the server gave when it let the player join it, for
+    /// a game taken up from the list whose match was never built here: none otherwise.
+    /// </summary>
+    private (GameConfiguration? Created, GameConfiguration? Joined)? lobbySaw;
+
+    /// <summary>
+    /// A game taken up from the list that this program created or joined, whose start never built its match here (the
+    /// player was not in the lobby as it began, or its notice was lost): the game's clocks began no sooner than the reply
+    /// to the create or the join came, and its record of the creation must give the settings that the lobby holds for
+    /// it, as the notice of its start must. A program started again holds neither, and the game is the server's record.
+    /// </summary>
+    private void TakenUpAsTheLobbySawIt(TimeProvider time)
+    {
+        var lobby = server.LobbyWorkflow;
+        var (created, joined) = (lobby.CreatedConfiguration(gameID._ID), lobby.JoinedConfiguration(gameID._ID));
+        if (created is null && joined is null || lobby.CreatedOrJoinedAt(gameID._ID) is not { } at)
+            return;
+        lobbySaw = (created, joined);
+        judge.BeganNoSoonerThan((long)time.GetElapsedTime(0, at).TotalMilliseconds);
+    }
+
+    /// <summary>
+    /// What the report that a game is taken up from, or the match built from a report, sets otherwise than the settings
+    /// that the lobby holds for the game: its clock and way of play, and to its creator its rules.
+    /// </summary>
+    private string? OtherwiseThanTheLobbySaw(StatusReport report)
+    {
+        if (lobbySaw is not var (created, joined) || (created ?? joined) is not { } held)
+            return null;
+        if (report.Configuration is { } settings && CreationSettings.Disagreement(settings, created, joined) is { } why)
+            return why;
+        var built = MatchRules.Of(matchInitData);
+        var clock = held.Timeout.ToString(CultureInfo.InvariantCulture);
+        return built.Clock != clock ? $"a clock of {built.Clock} s, not {clock} s"
+            : built.IsLiveGame != (held.GameMode == GameMode.Synchronous) ? $"another way of play than {held.GameMode}"
+            : null;
+    }
+
+    /// <summary>
     /// The most reports of a fresh game that are asked for to bear out its creation: the one at the start, and one at a
     /// notice of each later turn while none has. A reply that is lost, fails or holds no record that reads leaves the
     /// clock and the idle time unconfirmed, and an honest time-out or idle hand-over of his own seat would be refused

@@ -232,6 +232,8 @@ public sealed partial class PelmoraMatch
             && now != before
         )
             return $"its creation sets {now}, where the game was played with {before}";
+        if (OtherwiseThanTheLobbySaw(report) is { } unlike)
+            return $"its creation sets {unlike}, as this program created or joined it";
         if (matchInitData.HeldBeforeReload is not null || reported.Configuration is not { } seats)
             return null;
         var created = report.Configuration?.Data is { IsEmpty: false } data

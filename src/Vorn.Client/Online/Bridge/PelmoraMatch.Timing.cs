@@ -60,8 +60,11 @@ public sealed partial class PelmoraMatch
     /// game's creation bears out that the game is live, it counts none either: the notice that made it live came its own
     /// way.
     /// </summary>
-    private int IdleAllowance() =>
-        !IsLiveGame || judge is not { CreationConfirmed: true } ? 0
+    private int IdleAllowance() => judge is not { CreationConfirmed: true } ? 0 : IdleAllowanceAsBuilt();
+
+    /// <summary>The idle allowance of the turn as the match was built, whether or not a report has borne it out.</summary>
+    private int IdleAllowanceAsBuilt() =>
+        !IsLiveGame ? 0
         : vornMatch.VornPlaymat.ValueOf(VornAttributes.IdleTimerOverride) is > 0 and var idle ? idle
         : CreatedLiveIdleSeconds;
 

@@ -178,13 +178,10 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     public JudgedBeforeReload CarriedOverReload =>
         builtForOtherSeats
-            ? new([], [], false)
+            ? SeenOfTheGame
             : (judge?.Carried ?? new([], [], false)) with
             {
-                // The rules that the game was played with before: a match that its report built with others was given up.
-                Rules =
-                    (matchInitData?.JudgedBeforeReload ?? menuLeft?.Judged)?.Rules
-                    ?? (matchInitData is null ? null : MatchRules.Of(matchInitData)),
+                Rules = RulesPlayed,
                 ComputersMayHaveGoneOn = ComputersMayHaveGoneOn,
                 Seat = matchInitData is null ? null : seatPlayedBefore ?? localPlayerId,
                 // The others' seats hold a take-up only once a report of the game has borne them out: those of a
@@ -193,6 +190,17 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
                     ? null
                     : seatsPlayedBefore ?? (judge is { CreationConfirmed: true } || seatsBorneOut ? SeatMap() : null),
             };
+
+    /// <summary>The rules that the game was played with before: a match that its report built with others was given up.</summary>
+    private MatchRules? RulesPlayed =>
+        (matchInitData?.JudgedBeforeReload ?? menuLeft?.Judged)?.Rules
+        ?? (matchInitData is null ? null : MatchRules.Of(matchInitData));
+
+    /// <summary>
+    /// What a match built for seats that the game does not have carries on: none of its seats and none of its answers,
+    /// but what this program saw of the game whatever its seats, when its clocks began and the rules it was created with.
+    /// </summary>
+    private JudgedBeforeReload SeenOfTheGame => new([], [], false, RulesPlayed) { ClocksBegan = judge?.ClocksBegan };
 
     /// <summary>The seats held, by account, as plain numbers.</summary>
     private Dictionary<int, int> SeatMap() => seatsByAccount.ToDictionary(seat => seat.Key, seat => IdOf(seat.Value));
@@ -262,7 +270,8 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     /// <summary>
     /// Whether the fresh match was given up, before anything of his was played in it, because the server's record of the
     /// game seats it otherwise than the notice of its creation that built the match: the match was built for seats that
-    /// the game does not have, so nothing of it is kept as played here, and a later take-up is held to no seat of it.
+    /// the game does not have, so nothing of it is kept as played here, and a later take-up is held to no seat of it; only
+    /// what does not rest on the seats is kept for it (<see cref="SeenOfTheGame"/>).
     /// </summary>
     private bool builtForOtherSeats;
 
@@ -384,6 +393,10 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             if (seatPlayedBefore == localPlayerID)
                 GoOnFrom(left);
         }
+        // Taken up from the list with nothing judged here, a game that this program created or joined is held to what the
+        // lobby saw of it.
+        else if (isReconnect && matchInitData.HeldBeforeReload is null)
+            TakenUpAsTheLobbySawIt(time);
         Say($"Initialize Pelmora Match with localPlayerId {localPlayerID}");
 
         gameWorkflow = server.GameWorkflow;
@@ -455,6 +468,21 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
                     IdleSeconds = IdleAllowance(),
                     TakenDown = Stage.Clock.Provider.GetTimestamp(),
                     Held = currentGameState?.Clone() ?? menuLeft?.Held,
+                }
+            );
+        // A match built for other seats keeps nothing of them, but the player was at the table until it was given up: a
+        // take-up counts him away only as a stay in the menu from then on would, since whatever waited on him before was
+        // put to him in seats that the game may not have. What an earlier match of the game kept stands.
+        else if (builtForOtherSeats && JudgedHere.Of(server, playingAccount, gameID._ID) is null)
+            JudgedHere.Keep(
+                server,
+                playingAccount,
+                gameID._ID,
+                new(SeenOfTheGame, [])
+                {
+                    Waited = 0,
+                    IdleSeconds = IdleAllowanceAsBuilt(),
+                    TakenDown = Stage.Clock.Provider.GetTimestamp(),
                 }
             );
         Unbind();
