@@ -106,7 +106,7 @@ public sealed class WhatThisProgramSawOfTheGameTests
     {
         await using var table = await OnlineTable.StartAsync(11);
         var (a, b) = (table.A, table.B);
-        b.PlaysWhenStarted = false;
+        b.CloseOnlineGames();
         if (relay == "a report with a shorter clock")
             table.Server.Reporting = (asking, report) =>
             {
@@ -129,6 +129,7 @@ public sealed class WhatThisProgramSawOfTheGameTests
             },
             "the first state"
         );
+        Assert.Null(b.Bridge);
         var mark = table.Host.Logged.Count;
         string? listed = "not yet";
         b.TakeUpFromList(gameId, why => listed = why);

@@ -46,6 +46,12 @@ public sealed partial class HeadlessClient
         Server.LobbyWorkflow.NewPlayer += (game, _) => StartEarly([game]);
     }
 
+    /// <summary>
+    /// Leaves Online Games for the menu while staying seated in its games: a game that the server starts meanwhile builds
+    /// no match here, and the player takes it up from his list.
+    /// </summary>
+    public void CloseOnlineGames() => LeaveTheLobby();
+
     /// <summary>The board of a game begun takes the place of Online Games: a later creation notice builds nothing.</summary>
     private void LeaveTheLobby()
     {
