@@ -532,8 +532,8 @@ public sealed partial class PelmoraMatch
     {
         if (gameId != gameID._ID)
             return;
-        judge.SeatAnswered(playerId, turnsOn: turnIndex - currentTurnIndex);
-        // A hand-in belongs to the turn played together that is under way here: for any other it hands in nothing.
+        // A hand-in belongs to the turn played together that is under way here: for any other it hands in nothing, and
+        // tells nothing of who plays the seat, as a turn given away that it would end.
         if (!(isSimultaneousAction || turnTogether) || turnIndex != currentTurnIndex)
         {
             Warn(
@@ -541,6 +541,7 @@ public sealed partial class PelmoraMatch
             );
             return;
         }
+        judge.SeatAnswered(playerId);
         // A hand-in is what the seat's data under it reads: a notice with none that reads hands nothing in, and does not
         // count as one heard.
         var (read, heldAsMine) = (false, false);
