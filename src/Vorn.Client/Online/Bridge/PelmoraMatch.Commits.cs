@@ -755,6 +755,18 @@ public sealed partial class PelmoraMatch
         /// <summary>Whether the commit went again after the server refused it, its report naming this client to act still.</summary>
         public bool SentAgain { get; set; }
 
+        /// <summary>
+        /// The pauses between the sends of a commit that the server refused while its record stayed the one it was built
+        /// on; none until it has.
+        /// </summary>
+        public AskingAgain? SendingAgain { get; set; }
+
+        /// <summary>Which of the sends after a pause is the one due; an earlier one that falls due sends nothing.</summary>
+        public int SendsDue { get; set; }
+
+        /// <summary>Whether the server's report is asked for, a commit in place of this refused one relayed meanwhile.</summary>
+        public bool ReportAsked { get; set; }
+
         /// <summary>The turn that the commit counted when it was sent, taken back if the server refuses it.</summary>
         public OwnCommitCounted? Counted { get; set; }
 

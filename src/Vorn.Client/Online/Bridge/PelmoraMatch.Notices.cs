@@ -504,9 +504,13 @@ public sealed partial class PelmoraMatch
         judge.Clocks(clock);
         if (Parse(state) is not { } update)
             return;
+        var inPlaceOfRefused = TakeUpCommitInPlaceOfRefused(turnIndex);
         var held = currentGameState?.GameActions.Count ?? 0;
         if (currentGameState is { } record && FirstDifference(update, record) is { } rewritten)
         {
+            // What it rewrites is the refused commit's, which the report asked decides on.
+            if (inPlaceOfRefused)
+                return;
             Complain(
                 $"Refusing the commit of {playerId} {HouseOf(playerId)} for turn {turnIndex}, version {update.Version} "
                     + $"with {update.GameActions.Count} actions, which rewrites action {rewritten} of the {held} held"
