@@ -43,16 +43,16 @@ public sealed class IdleHandOverRaceTests
     }
 
     /// <summary>
-    /// The driver's commit of B's turn reaches the server only once B has built his game again from a report without it,
-    /// and B has looked away, his question open: the commit relayed, and the turn after it, still drop his answer. B
-    /// refuses them by himself and says that the game cannot go on, as where his report held that commit already.
+    /// The driver's commit of B's turn reaches the server only once B, refused, waits to send his commit again, his game
+    /// not built again on a report that holds nothing in its place: the commit relayed, and the turn after it, still drop
+    /// his answer. B refuses them by himself and says that the game cannot go on, as where his report held that commit
+    /// already.
     /// </summary>
     [Fact]
-    public async Task The_drivers_record_that_comes_after_Bs_reload_is_refused_all_the_same()
+    public async Task The_drivers_record_that_comes_while_Bs_refused_commit_waits_is_refused_all_the_same()
     {
         await using var table = await TableWhereBIsAskedAsync();
         var (a, b) = (table.A, table.B);
-        var counter = b.OpenCounterOf(b.Seat)!.Value;
         var handOver = CrossTheHandOver(table, answering: 5);
         var driversCommit = 0;
         table.Server.LeavesUnanswered = (asking, request) =>
@@ -69,16 +69,14 @@ public sealed class IdleHandOverRaceTests
             {
                 a.Pump();
                 b.Pump();
-                return Volatile.Read(ref driversCommit) == 1
-                    && b.Reloads > reloads
-                    && b.Bridge is { Initialized: true }
-                    && b.OpenCounterOf(b.Seat) == counter;
+                return Volatile.Read(ref driversCommit) == 1 && table.Logged(mark, "holds no commit in its place");
             },
-            "B's game built again while the driver's commit of his turn waits at the server",
+            "B waiting to commit again while the driver's commit of his turn waits at the server",
             seconds: 60
         );
         table.SettleWith(b);
         Assert.False(b.Unplayable);
+        Assert.Equal(reloads, b.Reloads);
 
         table.Server.AnswerLate();
         UntilBGivesUp(table);

@@ -532,8 +532,8 @@ public sealed partial class PelmoraMatch
     {
         if (gameId != gameID._ID)
             return;
-        judge.SeatAnswered(playerId, turnsOn: turnIndex - currentTurnIndex);
-        // A hand-in belongs to the turn played together that is under way here: for any other it hands in nothing.
+        // A hand-in belongs to the turn played together that is under way here: for any other it hands in nothing, and
+        // tells nothing of who plays the seat, as a turn given away that it would end.
         if (!(isSimultaneousAction || turnTogether) || turnIndex != currentTurnIndex)
         {
             Warn(
@@ -541,6 +541,7 @@ public sealed partial class PelmoraMatch
             );
             return;
         }
+        judge.SeatAnswered(playerId);
         // A hand-in is what the seat's data under it reads: a notice with none that reads hands nothing in, and does not
         // count as one heard.
         var (read, heldAsMine) = (false, false);
@@ -753,6 +754,18 @@ public sealed partial class PelmoraMatch
 
         /// <summary>Whether the commit went again after the server refused it, its report naming this client to act still.</summary>
         public bool SentAgain { get; set; }
+
+        /// <summary>
+        /// The pauses between the sends of a commit that the server refused while its record stayed the one it was built
+        /// on; none until it has.
+        /// </summary>
+        public AskingAgain? SendingAgain { get; set; }
+
+        /// <summary>Which of the sends after a pause is the one due; an earlier one that falls due sends nothing.</summary>
+        public int SendsDue { get; set; }
+
+        /// <summary>Whether the server's report is asked for, a commit in place of this refused one relayed meanwhile.</summary>
+        public bool ReportAsked { get; set; }
 
         /// <summary>The turn that the commit counted when it was sent, taken back if the server refuses it.</summary>
         public OwnCommitCounted? Counted { get; set; }

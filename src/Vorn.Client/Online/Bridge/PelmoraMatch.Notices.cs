@@ -338,7 +338,13 @@ public sealed partial class PelmoraMatch
         if (toldGone.ContainsKey(seat))
         {
             Say($"Holding back a {what} of seat {seat} {HouseOf(seat)} with status {status} until the server's report");
-            awaitingWhoIsGone.Add(WhereTheGameStands(answeredByTheHandInOf, again));
+            var takeUp = WhereTheGameStands(answeredByTheHandInOf, again);
+            if (awaitingOfSeat.Remove((what, seat, status), out var older) && awaitingWhoIsGone.Remove(older))
+                Say(
+                    $"Dropping the {what} of seat {seat} with status {status} held before it: the newer one stands for it"
+                );
+            awaitingOfSeat[(what, seat, status)] = takeUp;
+            awaitingWhoIsGone.Add(takeUp);
             return false;
         }
         var (stands, why, later) = judge.AnotherPersonTimedOut(seat, status, IdleAllowance());
@@ -352,7 +358,7 @@ public sealed partial class PelmoraMatch
         Warn($"Holding back a {what} of seat {seat} {HouseOf(seat)} with status {status} for {wait} ms: {why}");
         // What the count rests on may come only with a report: the server waits on the driver meanwhile.
         AskAgainForTheCreation(forAHeldNotice: true);
-        TakeUpLater(wait, answeredByTheHandInOf, again);
+        TakeUpLater((what, seat, status), wait, answeredByTheHandInOf, again);
         return false;
     }
 
@@ -369,18 +375,45 @@ public sealed partial class PelmoraMatch
         AskAgainForTheCreation(forAHeldNotice: true);
         // Once his seat has handed in its part of a turn played together, the turn holds his answers: the computer has
         // nothing to answer for him.
-        TakeUpLater(wait, answeredByTheHandInOf: seat, again);
+        TakeUpLater(("time-out", seat, status), wait, answeredByTheHandInOf: seat, again);
     }
 
     /// <summary>The time-outs held back until this program's count bears them out.</summary>
     private readonly List<ITimer> heldBackNotices = [];
 
+    /// <summary>Whatever waits here to be done later: notices held back, and asks and sends to be made again.</summary>
+    public int WaitingLater => heldBackNotices.Count + awaitingWhoIsGone.Count;
+
+    /// <summary>
+    /// The newest notice held back of each kind, seat and status: one told again stands for the copies before it, so
+    /// that a relay that repeats a notice holds no more here than the server's one notice would.
+    /// </summary>
+    private readonly Dictionary<(string Notice, int Seat, PlayerStatus Status), ITimer> heldBackOfSeat = [];
+
+    /// <inheritdoc cref="heldBackOfSeat"/>
+    private readonly Dictionary<(string Notice, int Seat, PlayerStatus Status), System.Action> awaitingOfSeat = [];
+
     /// <summary>
     /// Takes a notice held back up again after the time given, on the main thread, unless the game has moved on from the
-    /// state that it held meanwhile, or the seat given has handed in since: either answered the turn.
+    /// state that it held meanwhile, or the seat given has handed in since: either answered the turn. A copy of the
+    /// notice held back before it is dropped.
     /// </summary>
-    private void TakeUpLater(long milliseconds, int? answeredByTheHandInOf, System.Action again) =>
-        Later(milliseconds, WhereTheGameStands(answeredByTheHandInOf, again));
+    private void TakeUpLater(
+        (string Notice, int Seat, PlayerStatus Status) kind,
+        long milliseconds,
+        int? answeredByTheHandInOf,
+        System.Action again
+    )
+    {
+        if (heldBackOfSeat.Remove(kind, out var older) && heldBackNotices.Remove(older))
+        {
+            older.Dispose();
+            Say(
+                $"Dropping the {kind.Notice} of seat {kind.Seat} with status {kind.Status} held back before it: the newer one stands for it"
+            );
+        }
+        heldBackOfSeat[kind] = Later(milliseconds, WhereTheGameStands(answeredByTheHandInOf, again));
+    }
 
     /// <summary>
     /// The longest that a notice is held back before it is looked at again. A clock told far ahead would ask a wait that
@@ -398,7 +431,7 @@ public sealed partial class PelmoraMatch
     /// Does something after the time given, at most after the longest wait, on the main thread, unless the bridge is let
     /// go of meanwhile.
     /// </summary>
-    private void Later(long milliseconds, System.Action takeUp)
+    private ITimer Later(long milliseconds, System.Action takeUp)
     {
         var main = Stage.Engine.Current.MainThread;
         ITimer? timer = null;
@@ -416,6 +449,7 @@ public sealed partial class PelmoraMatch
             Timeout.InfiniteTimeSpan
         );
         heldBackNotices.Add(timer);
+        return timer;
     }
 
     /// <summary>
@@ -453,7 +487,9 @@ public sealed partial class PelmoraMatch
         foreach (var timer in heldBackNotices)
             timer.Dispose();
         heldBackNotices.Clear();
+        heldBackOfSeat.Clear();
         awaitingWhoIsGone.Clear();
+        awaitingOfSeat.Clear();
     }
 
     /// <summary>
@@ -468,9 +504,13 @@ public sealed partial class PelmoraMatch
         judge.Clocks(clock);
         if (Parse(state) is not { } update)
             return;
+        var inPlaceOfRefused = TakeUpCommitInPlaceOfRefused(turnIndex);
         var held = currentGameState?.GameActions.Count ?? 0;
         if (currentGameState is { } record && FirstDifference(update, record) is { } rewritten)
         {
+            // What it rewrites is the refused commit's, which the report asked decides on.
+            if (inPlaceOfRefused)
+                return;
             Complain(
                 $"Refusing the commit of {playerId} {HouseOf(playerId)} for turn {turnIndex}, version {update.Version} "
                     + $"with {update.GameActions.Count} actions, which rewrites action {rewritten} of the {held} held"

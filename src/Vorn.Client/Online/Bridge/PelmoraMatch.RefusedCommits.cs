@@ -67,6 +67,11 @@ public sealed partial class PelmoraMatch
             RecordDisagrees?.Invoke();
             return;
         }
+        if (refused.PlayerId == localPlayerId && NothingInItsPlace(refused, report, reported))
+        {
+            SendAgainLater(refused);
+            return;
+        }
         if (refused.PlayerId == localPlayerId)
             TakeUpIdleHandOver(report);
         // The refused commit counted a turn when it was sent: the record taken in its place counts that turn instead.
@@ -80,6 +85,76 @@ public sealed partial class PelmoraMatch
             $"The server gave turn {refused.TurnIndex}, which this client played, to another player; loading the game again from its report"
         );
         RecordDisagrees?.Invoke();
+    }
+
+    /// <summary>
+    /// Whether the server's record is still the one that the refused commit was built on, in the same turn: nobody has
+    /// committed in its place yet, as while the server waits on the driver for a turn that it handed on. Built again on
+    /// that record, the game would be the one held here but for the refused answers, and the player, answering again,
+    /// would only be refused again.
+    /// </summary>
+    private static bool NothingInItsPlace(StandardCommitAction refused, StatusReport report, VornGameState reported) =>
+        report.TurnIndex == refused.TurnIndex
+        && refused.From is { } from
+        && reported.GameActions.Count == from
+        && CommittedRecords.FirstDifference(reported.GameActions, refused.Answers) is null;
+
+    /// <summary>
+    /// Sends a refused commit again once a pause has run, each pause twice the one before, a minute at most: the server
+    /// may hand the turn back to this client, and a commit in its place changes the record, which then decides. It stays
+    /// queued, so that a reconnection sends it too, and the game is not built again while the record stays as it was.
+    /// </summary>
+    private void SendAgainLater(StandardCommitAction refused)
+    {
+        refused.SendingAgain ??= new AskingAgain(() => Stage.Clock.Milliseconds);
+        var wait = refused.SendingAgain.NextWait();
+        var due = ++refused.SendsDue;
+        refused.ReportAsked = false;
+        Warn(
+            $"The server refused turn {refused.TurnIndex} of seat {refused.PlayerId} and holds no commit in its place; "
+                + $"sending it again in {wait} ms"
+        );
+        Later(
+            wait,
+            () =>
+            {
+                if (
+                    halted
+                    || gameWorkflow is null
+                    || refused.SendsDue != due
+                    || queuedStandardCommitActions.GetValueOrDefault(refused.TurnIndex) != refused
+                )
+                    return;
+                Say($"Retrying commit for turnIndex {refused.TurnIndex}, player {refused.PlayerId}, refused before");
+                refused.Commit();
+            }
+        );
+    }
+
+    /// <summary>
+    /// A commit of the player's that the server refused waits to be sent again, and the server relays a commit of its
+    /// turn, or of a later one: another has committed in its place, whether with the same answers or others. The
+    /// server's report decides now, as after the refusal, rather than at the next try; one report at a time, so that
+    /// a relay that repeats the commit asks the server no more often.
+    /// </summary>
+    /// <returns>Whether such a commit waits: what the relayed one rewrites of it is the report's to decide.</returns>
+    private bool TakeUpCommitInPlaceOfRefused(int turnIndex)
+    {
+        if (
+            queuedStandardCommitActions.Values.OfType<StandardCommitAction>().FirstOrDefault()
+                is not { SendingAgain: not null } waiting
+            || turnIndex < waiting.TurnIndex
+        )
+            return false;
+        if (!waiting.ReportAsked)
+        {
+            waiting.ReportAsked = true;
+            Say(
+                $"A commit relayed of turn {turnIndex}, where turn {waiting.TurnIndex} waits refused; asking the server's report"
+            );
+            TakeUpRefusedCommit(waiting);
+        }
+        return true;
     }
 
     /// <summary>
