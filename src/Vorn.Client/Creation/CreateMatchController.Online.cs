@@ -2,6 +2,7 @@ using com.quenmarsh.async;
 using Google.Protobuf;
 using Vorn.Client.Hud.Audio;
 using Vorn.Client.Hud.Clocks;
+using Vorn.Client.Lobby;
 using Vorn.Client.Options;
 using Vorn.Client.Prompts;
 using VornPyxen.networking.protobuf;
@@ -18,6 +19,12 @@ public partial class CreateMatchController
 
     private GenericPrompt? creatingGamePrompt;
     private long? invitationPacket;
+
+    /// <summary>The wait for the server's answer to the creation, while the prompt stands.</summary>
+    private ReplyWait? creationAnswer;
+
+    /// <summary>The server has said that it created the game: only its row has yet to come.</summary>
+    private bool created;
 
     /// <summary>The lobby's check of how many games the player is in. It tells the player itself.</summary>
     public Func<bool>? IsOverGameLimit { get; set; }
@@ -58,6 +65,7 @@ public partial class CreateMatchController
 
         // A refusal can come before the request returns, so there must be something for it to close.
         creatingGamePrompt = GenericPrompt.TextOnly("pvp.create.infotext");
+        (created, creationAnswer) = (false, ReplyWait.Start(creationUnanswered));
         server.LobbyWorkflow.LobbyGamesUpdated += onGameAdded;
         ListenForErrors();
         if (options.Number(MatchOption.Friends) > 0)
@@ -161,6 +169,8 @@ public partial class CreateMatchController
         Debug.Log($"LobbyManager.createGameCallback. ErrorCode: {error}, GameId: {details?.GameId}");
         if (error is not null)
             ReportRefusal();
+        else
+            created = true;
         Finder
             .FindOrThrow<TableAnalyticsManager>()
             .TableStart(
@@ -183,6 +193,17 @@ public partial class CreateMatchController
             StopWaiting();
     }
 
+    /// <summary>
+    /// The prompt has no button, and a quiet lobby may send no list: a creation that the server leaves unanswered must
+    /// not hold the player there. One that it said it created needs no word: its row is on the way.
+    /// </summary>
+    private void creationUnanswered()
+    {
+        StopWaiting();
+        if (!created)
+            Tell(PromptTexts.CreationUnanswered);
+    }
+
     private void ReportRefusal()
     {
         StopWaiting();
@@ -193,8 +214,9 @@ public partial class CreateMatchController
     {
         OnlineServices.Server?.LobbyWorkflow.LobbyGamesUpdated -= onGameAdded;
         OnlineServices.Server?.ServerConnection.GameCreatedRequestReceived -= onFriendsGameCreated;
+        creationAnswer?.Dispose();
         creatingGamePrompt?.Resolve(-1);
-        (creatingGamePrompt, invitationPacket) = (null, null);
+        (creatingGamePrompt, invitationPacket, creationAnswer) = (null, null, null);
         ListenForErrors();
     }
 

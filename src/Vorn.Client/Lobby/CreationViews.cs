@@ -29,12 +29,49 @@ public sealed class LobbyFriendGameHiddenRenderer : VersionedSubscriber<CreateMa
 /// <summary>The window with one lobby game's details: it shows the game it is handed, with the player's standing beside it.</summary>
 public sealed class LobbyGameInfoModal : SceneComponent
 {
+    public const string GameGone = "lobby.gameGone";
+
+    private LobbyGameList? list;
+
+    /// <summary>The player has been told that the game shown is gone.</summary>
+    private bool told;
+
     public required SubscriptionProvider provider { get; init; }
+
+    /// <summary>Closes the window, once the game that it shows has left the lobby.</summary>
+    public Action? close { get; init; }
+
+    protected override void OnEnabled()
+    {
+        list = Finder.TryFind<LobbyGameList>();
+        list?.OpenGameGone += onGameGone;
+    }
+
+    protected override void OnDisabled()
+    {
+        list?.OpenGameGone -= onGameGone;
+        list = null;
+    }
+
+    /// <summary>A game called off offers nothing to join or leave: its window goes, and the player is told why.</summary>
+    private void onGameGone(long gameId)
+    {
+        if (
+            told
+            || provider.Data?.TryGetOne<GameDetailsComponent>() is not { InProgress: false } shown
+            || shown.GameId != gameId
+        )
+            return;
+        told = true;
+        close?.Invoke();
+        GenericPrompt.Of(GameGone, new PromptButton("generic.ok")).Show();
+    }
 
     public void Event_SetGameInfoData(SubscriptionProvider game)
     {
         if (game.Data is not { } composition)
             return;
+        told = false;
         var player = OnlineServices.Player;
         if (composition.TryGetOne<PlayerLevelComponent>() is { } level)
             level.UpdateWith(player?.Karma ?? 0, player?.RankScore ?? 0, player is not null);

@@ -45,7 +45,7 @@ public sealed partial class LobbyGameList
             joiningGamePrompt.Show();
             return;
         }
-        OnlineServices.Server?.LobbyWorkflow.JoinGame(joinGameCallback, gameId, password, userData);
+        SendJoin(gameId, password, userData);
     }
 
     /// <summary>A leave that the server refuses keeps the player's seat, and he is told so.</summary>
@@ -109,7 +109,37 @@ public sealed partial class LobbyGameList
             displayErrorMessage("lobby.houseTaken");
             return;
         }
-        OnlineServices.Server?.LobbyWorkflow.JoinGame(joinGameCallback, join.GameId, join.Password, join.UserData);
+        SendJoin(join.GameId, join.Password, join.UserData);
+    }
+
+    /// <summary>
+    /// A join that the server never answers, its reply lost or the request gone with the connection, is told as a join
+    /// that failed: otherwise the player's click would seem to have done nothing. A later answer still counts.
+    /// </summary>
+    private void SendJoin(long gameId, string password, byte[]? userData)
+    {
+        if (OnlineServices.Server is not { } server)
+            return;
+        ReplyWait? answer = null;
+        answer = ReplyWait.Start(() =>
+        {
+            joinsAwaited.Remove(answer!);
+            Debug.Log($"The server has not answered the join of game {gameId}");
+            if (this.Exists() && IsLive)
+                displayErrorMessage(JoinFailed);
+        });
+        joinsAwaited.Add(answer);
+        server.LobbyWorkflow.JoinGame(
+            (error, cause, game) =>
+            {
+                joinsAwaited.Remove(answer);
+                answer.Answered();
+                joinGameCallback(error, cause, game);
+            },
+            gameId,
+            password,
+            userData
+        );
     }
 
     /// <summary>A join that waits for the game's list, to test its house against the game's seats.</summary>
@@ -119,6 +149,8 @@ public sealed partial class LobbyGameList
     /// <summary>A join that waits no longer once the screen is gone.</summary>
     private void ForgetJoin()
     {
+        joinsAwaited.ForEach(answer => answer.Dispose());
+        joinsAwaited.Clear();
         OnlineServices.Server?.LobbyWorkflow.LobbyGamesUpdated -= onGameListReceived;
         joiningGamePrompt?.Resolve(-1);
         (joiningGamePrompt, joinGameData) = (null, null);

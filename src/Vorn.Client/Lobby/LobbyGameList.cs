@@ -34,6 +34,12 @@ public sealed partial class LobbyGameList : SceneComponent
     /// <summary>The join that waits for that test.</summary>
     private JoinGameData? joinGameData;
 
+    /// <summary>The games whose start the server told this player of: they leave the lobby's list for his table.</summary>
+    private readonly HashSet<long> begunForThePlayer = [];
+
+    /// <summary>The joins sent that the server has not answered yet.</summary>
+    private readonly List<ReplyWait> joinsAwaited = [];
+
     /// <summary>The renderer made once for each game shown.</summary>
     public required SubscriptionProvider gameTemplate { get; init; }
 
@@ -49,6 +55,13 @@ public sealed partial class LobbyGameList : SceneComponent
     public IReadOnlyCollection<DataComposition> OwnGamesData => inProgressCompositions.Values;
 
     public IReadOnlyList<SubscriptionProvider> Renderers => instantiatedRenderers;
+
+    /// <summary>
+    /// An open game has left the lobby's list while the player is in the lobby: its creator called it off, or it began
+    /// without him. A game that he was told has begun for him is not gone, nor are the lists emptied as the connection
+    /// drops: the games come back with the lobby.
+    /// </summary>
+    public event Action<long>? OpenGameGone;
 
     public void Refresh() =>
         OnlineServices.Server?.GeneralWorkflow.GetCurrentGamesInformation(currentGamesCallback, summaryDataOnly: false);
@@ -135,10 +148,18 @@ public sealed partial class LobbyGameList : SceneComponent
             UpdateOpenGame(held);
             TryStartEarly(held);
         }
-        foreach (var gone in staleGames)
-            lobbyCompositions.Remove(gone);
+        List<long> gone = [.. staleGames];
+        foreach (var id in gone)
+            lobbyCompositions.Remove(id);
         staleGames.Clear();
         updateRenderers();
+        if (
+            OnlineServices.Server is not { ServerConnection.ConnectionState: ConnectionState.Connected } server
+            || server.LobbyWorkflow.LobbyState != LobbyState.InLobby
+        )
+            return;
+        foreach (var id in gone.Where(id => !begunForThePlayer.Contains(id)))
+            OpenGameGone?.Invoke(id);
     }
 
     private void UpdateOpenGame(GameDetails game)
@@ -292,6 +313,8 @@ public sealed partial class LobbyGameList : SceneComponent
 
     private void onGameCreated(GameCreatedRequest notice, long packetId)
     {
+        if (notice.Details is { } begun)
+            begunForThePlayer.Add(begun.GameId);
         if (notice.InvitedBy < 1)
             return;
         Debug.Log($"Friend game created by {notice.InvitedBy}, gameId {notice.Details?.GameId}, updating games");

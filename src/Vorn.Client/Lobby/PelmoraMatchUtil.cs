@@ -34,6 +34,12 @@ public sealed class LobbyQuickPlayController : SceneComponent
 {
     private GenericPrompt? creatingGamePrompt;
 
+    /// <summary>The wait for the server's answer to the creation, while the prompt stands.</summary>
+    private ReplyWait? creationAnswer;
+
+    /// <summary>The server has said that it created the game: only its row has yet to come.</summary>
+    private bool created;
+
     public required LobbyGameList gameList { get; init; }
 
     public void Event_QuickPlay()
@@ -46,8 +52,9 @@ public sealed class LobbyQuickPlayController : SceneComponent
             return;
         else if (!alreadyCreated && OnlineServices.Server is { } server)
         {
-            server.LobbyWorkflow.CreateGame((error, game) => onGameCreated(error, game, settings), settings, "");
+            // A refusal can come before the request returns, so there must be something for it to close.
             showCreatingGamePrompt(server);
+            server.LobbyWorkflow.CreateGame((error, game) => onGameCreated(error, game, settings), settings, "");
         }
         else
             GenericPrompt.Of("pvp.create.alreadyCreated", new PromptButton("generic.ok")).Show();
@@ -74,7 +81,20 @@ public sealed class LobbyQuickPlayController : SceneComponent
     private void showCreatingGamePrompt(PelmoraNet.Network.ScalableServer.ScalableServerManager server)
     {
         server.LobbyWorkflow.LobbyGamesUpdated += onGameAdded;
+        created = false;
+        creationAnswer = ReplyWait.Start(creationUnanswered);
         creatingGamePrompt = GenericPrompt.TextOnly("pvp.create.infotext").Show();
+    }
+
+    /// <summary>
+    /// The prompt has no button, and a quiet lobby may send no list: a creation that the server leaves unanswered must
+    /// not hold the player there. One that it said it created needs no word: its row is on the way.
+    /// </summary>
+    private void creationUnanswered()
+    {
+        StopWaiting();
+        if (!created)
+            GenericPrompt.Of(PromptTexts.CreationUnanswered, new PromptButton("generic.ok")).Show();
     }
 
     /// <summary>The table is reported whatever the outcome: a refused one by the settings that were asked for.</summary>
@@ -88,7 +108,9 @@ public sealed class LobbyQuickPlayController : SceneComponent
                 PelmoraNet.Analytics.AnalyticsEvents.TABLE_START.launch_method.create
             );
         // A refusal brings no new list, and the prompt has no button to close it: the player is told instead.
-        if (error is { } code && code != ErrorCode.NoError)
+        if (error is not { } code || code == ErrorCode.NoError)
+            created = true;
+        else
         {
             StopWaiting();
             GenericPrompt.Of(PromptTexts.GameNotCreated, new PromptButton("generic.ok")).Show();
@@ -100,6 +122,8 @@ public sealed class LobbyQuickPlayController : SceneComponent
     private void StopWaiting()
     {
         OnlineServices.Server?.LobbyWorkflow.LobbyGamesUpdated -= onGameAdded;
+        creationAnswer?.Dispose();
+        creationAnswer = null;
         creatingGamePrompt?.Resolve(-1);
         creatingGamePrompt = null;
     }

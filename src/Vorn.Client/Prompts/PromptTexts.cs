@@ -8,4 +8,7 @@ public static class PromptTexts
 
     /// <summary>The server refused to create a game that the player set, or that quick play set for him.</summary>
     public const string GameNotCreated = "prompts.match.generic";
+
+    /// <summary>The server gave no answer to a game's creation in time: it may or may not have made the game.</summary>
+    public const string CreationUnanswered = "pvp.create.unanswered";
 }

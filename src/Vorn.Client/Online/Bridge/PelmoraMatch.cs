@@ -162,14 +162,39 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     /// <summary>
     /// A report that names who acts while a computer is due, or while everybody answers at once, names the client that
-    /// plays the computers.
+    /// plays the computers. Only a person who still plays his seat of this game runs such a client: a report that names
+    /// anyone else is not followed, and is logged.
     /// </summary>
     private void LearnComputersPlayer(StatusReport report)
     {
         var computerDue = Players.FirstOrDefault(player => Id(player) == report.TurnId)?.IsAI == true;
-        if (report.ActivePlayer != 0 && (computerDue || report.Status == GameStatus.Simultaneous))
+        if (report.ActivePlayer == 0 || !(computerDue || report.Status == GameStatus.Simultaneous))
+            return;
+        var seats = Players.Select(player => (Id(player), IsPerson: !player.IsAI));
+        if (WhyNotComputersPlayer(report.ActivePlayer, seats, IsTakenOver) is { } why)
+            Complain($"Keeping the client that plays the computers: a report names seat {report.ActivePlayer}, {why}");
+        else
             computersPlayer = report.ActivePlayer;
     }
+
+    /// <summary>
+    /// Why a seat that a report names to play the computers cannot be doing so, or null where it can: it must be a
+    /// person's seat of this game whose player is not known to be gone.
+    /// </summary>
+    /// <param name="seats">The game's seats, each with whether a person sits there.</param>
+    /// <param name="gone">Whether a computer has taken a seat over, as its player forfeited, ran out of time or left.</param>
+    public static string? WhyNotComputersPlayer(
+        int seat,
+        IEnumerable<(int Seat, bool IsPerson)> seats,
+        Func<int, bool> gone
+    ) =>
+        seats.Where(held => held.Seat == seat).Select(held => (bool?)held.IsPerson).FirstOrDefault() switch
+        {
+            null => "which is no seat of this game",
+            false => "which is a computer's",
+            true when gone(seat) => "whose player is gone",
+            true => null,
+        };
 
     /// <summary>The one judge of every answer that this game takes, whatever path brings it.</summary>
     private AnswerJudge judge = null!;

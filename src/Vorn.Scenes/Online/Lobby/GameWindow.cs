@@ -21,8 +21,8 @@ internal sealed class GameWindow
     public GameWindow(MenuPages pages)
     {
         var provider = new SubscriptionProvider();
-        modal = new LobbyGameInfoModal { provider = provider };
         var close = pages.Closing(Page);
+        modal = new LobbyGameInfoModal { provider = provider, close = close };
         var houses = HouseChoice.Build(out var selection);
         var passwordPanel = PasswordPanel(selection);
         password = passwordPanel.Require<LobbyEnterPasswordPanel>();
