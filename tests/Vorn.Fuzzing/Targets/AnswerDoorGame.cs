@@ -31,7 +31,7 @@ internal sealed class AnswerDoorGame
     ];
 
     /// <summary>How many kinds of step a step's first byte picks from: the paths of an answer, then the other steps.</summary>
-    private const int Kinds = (int)DoorStep.Record + 1;
+    private const int Kinds = (int)DoorStep.StateHeld + 1;
 
     private const long GameId = 1;
 
@@ -132,6 +132,9 @@ internal sealed class AnswerDoorGame
                     rule.Reloaded(away, carried.TurnHandedOn);
                     judge = NewJudge();
                     judge.Remember(carried, away);
+                    // A game loaded again is the game held before: its seats are those it had.
+                    if (rule.FixedSetup is { } seats)
+                        judge.Fix(new VornGameState { GameId = GameId, Configuration = StateSetups[seats]!.Clone() });
                     (sent, lastCommit) = ([], null);
                     break;
                 case DoorStep.TakenUpAfresh:
@@ -205,8 +208,54 @@ internal sealed class AnswerDoorGame
                 case DoorStep.Record:
                     Replay(at, AnswerPath.Record, b, c);
                     break;
+                case DoorStep.StateHeld:
+                    HoldState(at, a % 4, first: (b & 1) != 0);
+                    break;
             }
         HoldSeatsGivenAway(at, step);
+    }
+
+    /// <summary>The setups that a state may hold: none, the game's, and the game's with a computer of another strength.</summary>
+    private static readonly VornGameConfiguration?[] StateSetups = [null, Seated(difficulty: 2), Seated(difficulty: 3)];
+
+    private static VornGameConfiguration Seated(int difficulty) =>
+        new()
+        {
+            TotalPlayers = 4,
+            AiPlayers =
+            {
+                new VornAIPlayer { Difficulty = difficulty, House = House.Ostrel },
+                new VornAIPlayer { Difficulty = 1, Vassal = true },
+            },
+        };
+
+    /// <summary>
+    /// A state comes, with no setup, the game's, one that seats a computer otherwise, or the game's setup under another
+    /// game's id: held as the first state of the game, or judged against the seats held. Whether it is of this game is
+    /// the rule's.
+    /// </summary>
+    private void HoldState(int at, int which, bool first)
+    {
+        var (ofThisId, setupOf) = which == 3 ? (false, 1) : (true, which);
+        var state = new VornGameState
+        {
+            GameId = ofThisId ? GameId : GameId + 1,
+            Configuration = StateSetups[setupOf]?.Clone(),
+        };
+        if (first)
+        {
+            judge.Fix(state);
+            rule.Fix(ofThisId, setupOf);
+        }
+        var thisGame = judge.IsThisGame(state);
+        if (thisGame != rule.IsThisGame(ofThisId, setupOf))
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, a state of {(ofThisId ? "this game's id" : "another game's id")} with "
+                    + $"{(setupOf switch { 0 => "no setup", 1 => "the game's setup", _ => "a computer seated otherwise" })} "
+                    + $"is {(thisGame ? "" : "not ")}taken as this game's, where the rule has it "
+                    + $"{(thisGame ? "not " : "")}so."
+                    + Story
+            );
     }
 
     /// <summary>The commit that brought the answer played last by a commit, as the judge was given it, and the door's own.</summary>

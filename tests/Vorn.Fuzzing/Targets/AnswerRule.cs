@@ -703,6 +703,22 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         AwayFromTurnAtLeast = Math.Min(AwayFromTurnAtLeast ?? turnOfHisAnswer, turnOfHisAnswer);
     }
 
+    /// <summary>
+    /// The setup that the first state held with one set, of the door's few: the game's seed and seats, which every later
+    /// state holds. A state without any fixes nothing. A reload keeps the seats that the game was played in; a program
+    /// taken up afresh knows none.
+    /// </summary>
+    public int? FixedSetup { get; private set; }
+
+    public void Fix(bool ofThisGame, int setup)
+    {
+        if (FixedSetup is null && ofThisGame && setup != 0)
+            FixedSetup = setup;
+    }
+
+    /// <summary>A state is of this game where it holds the game's id and, once a setup is fixed, that setup.</summary>
+    public bool IsThisGame(bool ofThisGame, int setup) => ofThisGame && (FixedSetup is null || FixedSetup == setup);
+
     /// <summary>What was played before the game was last built again: the record of the reload brings it back.</summary>
     public HashSet<string> PlayedBeforeReload { get; } = [];
 
@@ -888,6 +904,7 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         notRunning = true;
         remembers = false;
         clocksBegan = null;
+        FixedSetup = null;
         begunHere.Clear();
         ownGiven.Clear();
         refusedFromAPeer.Clear();

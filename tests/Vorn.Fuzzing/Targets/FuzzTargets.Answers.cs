@@ -322,6 +322,21 @@ public static partial class FuzzTargets
                 .. Event(DoorStep.Record, 0, Window - 1, 1),
                 .. Event(DoorStep.Record, 0, Computer - 1 + 8, 0),
             ],
+            // States with no setup, the game's, one that seats a computer otherwise and another game's, held first and
+            // judged after, across a reload and a fresh take-up.
+            [
+                .. Event(DoorStep.StateHeld, 0, 1),
+                .. Event(DoorStep.StateHeld, 3, 1),
+                .. Event(DoorStep.StateHeld, 1, 1),
+                .. Event(DoorStep.StateHeld, 2, 0),
+                .. Event(DoorStep.StateHeld, 0, 0),
+                .. Event(DoorStep.Reloaded),
+                .. Event(DoorStep.StateHeld, 2, 1),
+                .. Event(DoorStep.StateHeld, 1, 0),
+                .. Event(DoorStep.TakenUpAfresh),
+                .. Event(DoorStep.StateHeld, 2, 1),
+                .. Event(DoorStep.StateHeld, 1, 0),
+            ],
         ];
         // A game created with a clock writes it in the four bytes after the first, as the settings do; a few settings that
         // read as no clock, or as one in other words.
@@ -366,6 +381,7 @@ internal enum DoorStep
     CreationConfirmed,
     PlayedBefore,
     Record,
+    StateHeld,
 }
 
 /// <summary>
