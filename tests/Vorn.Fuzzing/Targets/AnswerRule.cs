@@ -312,7 +312,7 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
 
     /// <summary>
     /// A question that its seat's own account answered whole before the game was built again is answered so or not at
-    /// all, by every path but a new answer given here.
+    /// all, by every path but a new answer given here, and what was played here before, which the judge before took.
     /// </summary>
     private bool SettledOtherwise(SentAnswer sent, PutQuestion question) =>
         sent.Path is not (AnswerPath.Here or AnswerPath.TimeOut or AnswerPath.PlayedBefore)
