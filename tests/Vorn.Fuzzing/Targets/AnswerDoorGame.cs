@@ -2,6 +2,7 @@ using com.quenmarsh.async;
 using Pyxen.Selections;
 using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Online;
+using VornPyxen;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
@@ -30,7 +31,7 @@ internal sealed class AnswerDoorGame
     ];
 
     /// <summary>How many kinds of step a step's first byte picks from: the paths of an answer, then the other steps.</summary>
-    private const int Kinds = (int)DoorStep.CommitRefused + 1;
+    private const int Kinds = (int)DoorStep.StateHeld + 1;
 
     private const long GameId = 1;
 
@@ -44,13 +45,49 @@ internal sealed class AnswerDoorGame
         this.setup = setup;
         table = setup.Build();
         rule = new AnswerRule(setup);
-        judge = NewJudge();
+        createdClock = PelmoraMatch.CreatedClockOf(CreatedWith(setup.ClockText));
+        if (createdClock != setup.CreatedClock)
+            throw new InvalidDataException(
+                $"A game created with the clock \"{setup.ClockText}\" is built with a clock of {createdClock} ms, where "
+                    + $"the rule reads {setup.CreatedClock} ms."
+            );
+        judge = NewJudge(first: true);
     }
 
-    private AnswerJudge NewJudge()
+    private static VornMatchInitData CreatedWith(string? clock)
     {
-        rule.JudgeBegins();
-        return new(GameId, AnswerDoorTable.Window, table, now: () => rule.Now);
+        var created = new VornMatchInitData();
+        if (clock is not null)
+            created.AddOption(VornGameOptions.PlayerClock, clock);
+        return created;
+    }
+
+    /// <summary>The clock that the match reads from the game's settings, as the bridge builds its judge with it.</summary>
+    private readonly long? createdClock;
+
+    /// <summary>How often the judges of the game have said that a clock told disagrees with the game's own.</summary>
+    private int disagreements;
+
+    /// <summary>
+    /// A judge as the bridge builds one: the first from the notice of the game's creation where the match began here as
+    /// the game did, its clocks beginning then and its creation unconfirmed; every other from a report of the game.
+    /// </summary>
+    private AnswerJudge NewJudge(bool first = false)
+    {
+        var beganHere = first && setup.BeganHere;
+        rule.JudgeBegins(confirmed: !beganHere);
+        var built = new AnswerJudge(GameId, AnswerDoorTable.Window, table, now: () => rule.Now)
+        {
+            CreatedClock = createdClock,
+            CreationConfirmed = !beganHere,
+            Disagrees = _ => disagreements++,
+        };
+        if (beganHere)
+        {
+            built.GameBegins();
+            rule.GameBegins();
+        }
+        return built;
     }
 
     /// <summary>The steps played so far, as a failure tells them.</summary>
@@ -80,7 +117,7 @@ internal sealed class AnswerDoorGame
                     HandBack(Seat(a));
                     break;
                 case DoorStep.ClockTold:
-                    TellClock(Seat(a), b % 3, c);
+                    TellClock(at, Seat(a), b % 3, c);
                     break;
                 case DoorStep.TimePasses:
                     rule.Now += (a + 1) * 500L;
@@ -95,12 +132,15 @@ internal sealed class AnswerDoorGame
                     rule.Reloaded(away, carried.TurnHandedOn);
                     judge = NewJudge();
                     judge.Remember(carried, away);
-                    sent.Clear();
+                    // A game loaded again is the game held before: its seats are those it had.
+                    if (rule.FixedSetup is { } seats)
+                        judge.Fix(new VornGameState { GameId = GameId, Configuration = StateSetups[seats]!.Clone() });
+                    (sent, lastCommit) = ([], null);
                     break;
                 case DoorStep.TakenUpAfresh:
                     rule.TakenUpAfresh();
                     judge = NewJudge();
-                    sent.Clear();
+                    (sent, lastCommit) = ([], null);
                     break;
                 case DoorStep.RecordTaken:
                     TakeRecord(at, a % 5 - 1);
@@ -109,7 +149,7 @@ internal sealed class AnswerDoorGame
                     AskAgain(a % 4);
                     break;
                 case DoorStep.ReportLearnt:
-                    LearnReport(a, b, c);
+                    LearnReport(at, a, b, c);
                     break;
                 case DoorStep.ReportPlayed:
                     judge.ReportPlayed();
@@ -126,12 +166,177 @@ internal sealed class AnswerDoorGame
                     rule.Cut();
                     break;
                 case DoorStep.Reconnected:
-                    judge.Reconnected(setup.IdleSeconds);
+                    judge.Reconnected(rule.IdleSeconds);
                     FollowAway(at, rule.WasCut && rule.MayHaveKeptTheTableWaiting, "connecting again after a cut");
                     rule.Reconnected();
                     break;
+                case DoorStep.HandsInHere:
+                    HandIn(Seat(a), b % 4, c % 3);
+                    break;
+                case DoorStep.HandInTold:
+                    TellHandIn(Seat(a), b % 4, c);
+                    break;
+                case DoorStep.CommitPlayed:
+                    if (lastCommit is var (from, commit))
+                    {
+                        judge.CommitPlayed(from);
+                        rule.CommitPlayed(commit);
+                    }
+                    break;
+                case DoorStep.MergeJudged:
+                    judge.HandInsSpent();
+                    rule.HandInsSpent();
+                    break;
+                case DoorStep.HisHandInUnread:
+                    // Only a report of a turn played together says that the server holds a hand-in of his.
+                    if (setup.Together)
+                    {
+                        judge.HisHandInUnread();
+                        rule.HisHandInUnread();
+                    }
+                    break;
+                case DoorStep.RefusedAsIdle:
+                    RefuseAsIdle(at);
+                    break;
+                case DoorStep.CreationConfirmed:
+                    judge.CreationConfirmed = true;
+                    rule.CreationConfirmed = true;
+                    break;
+                case DoorStep.PlayedBefore:
+                    Replay(at, AnswerPath.PlayedBefore, b, c);
+                    break;
+                case DoorStep.Record:
+                    Replay(at, AnswerPath.Record, b, c);
+                    break;
+                case DoorStep.StateHeld:
+                    HoldState(at, a % 4, first: (b & 1) != 0);
+                    break;
             }
         HoldSeatsGivenAway(at, step);
+    }
+
+    /// <summary>The setups that a state may hold: none, the game's, and the game's with a computer of another strength.</summary>
+    private static readonly VornGameConfiguration?[] StateSetups = [null, Seated(difficulty: 2), Seated(difficulty: 3)];
+
+    private static VornGameConfiguration Seated(int difficulty) =>
+        new()
+        {
+            TotalPlayers = 4,
+            AiPlayers =
+            {
+                new VornAIPlayer { Difficulty = difficulty, House = House.Ostrel },
+                new VornAIPlayer { Difficulty = 1, Vassal = true },
+            },
+        };
+
+    /// <summary>
+    /// A state comes, with no setup, the game's, one that seats a computer otherwise, or the game's setup under another
+    /// game's id: held as the first state of the game, or judged against the seats held. Whether it is of this game is
+    /// the rule's.
+    /// </summary>
+    private void HoldState(int at, int which, bool first)
+    {
+        var (ofThisId, setupOf) = which == 3 ? (false, 1) : (true, which);
+        var state = new VornGameState
+        {
+            GameId = ofThisId ? GameId : GameId + 1,
+            Configuration = StateSetups[setupOf]?.Clone(),
+        };
+        if (first)
+        {
+            judge.Fix(state);
+            rule.Fix(ofThisId, setupOf);
+        }
+        var thisGame = judge.IsThisGame(state);
+        if (thisGame != rule.IsThisGame(ofThisId, setupOf))
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, a state of {(ofThisId ? "this game's id" : "another game's id")} with "
+                    + $"{(setupOf switch { 0 => "no setup", 1 => "the game's setup", _ => "a computer seated otherwise" })} "
+                    + $"is {(thisGame ? "" : "not ")}taken as this game's, where the rule has it "
+                    + $"{(thisGame ? "not " : "")}so."
+                    + Story
+            );
+    }
+
+    /// <summary>The commit that brought the answer played last by a commit, as the judge was given it, and the door's own.</summary>
+    private (AnswerSource From, SentAnswer Sent)? lastCommit;
+
+    /// <summary>
+    /// This window hands in its answer for a seat that it answers for in a turn played together: a computer that it plays,
+    /// or a seat whose time-out it took.
+    /// </summary>
+    private void HandIn(int seat, int counter, int option)
+    {
+        if (!setup.Together || seat == AnswerDoorTable.Window || !rule.AnswersHereFor(seat))
+            return;
+        var committed = new SentAnswer(AnswerPath.Here, AnswerDoorTable.Window, seat, counter, option, true, false);
+        judge.HandsIn(seat, [committed.Committed]);
+        rule.HandsIn(seat, committed.Committed);
+    }
+
+    /// <summary>
+    /// The server tells what a seat handed in for the turn played together: one answer to the question of the counter, or
+    /// two where the third byte's bit 2 says so, the second of the option that its next bits give.
+    /// </summary>
+    private void TellHandIn(int seat, int counter, byte options)
+    {
+        if (!setup.Together)
+            return;
+        List<string> answers = [$"{counter}:{options % 4 % 3}"];
+        if ((options & 4) != 0)
+            answers.Add($"{counter}:{(options >> 3) % 3}");
+        judge.HandedIn(seat, answers);
+        rule.HandedIn(seat, answers);
+    }
+
+    /// <summary>
+    /// The server refuses his own commit and lists him idle: the judge decides whether his last answer here raced its
+    /// hand-over of his turn to the driver, and counts him away from the turn it went into if so.
+    /// </summary>
+    private void RefuseAsIdle(int at)
+    {
+        var raced = judge.AnsweredAsIdleRanOut(rule.IdleSeconds);
+        if (raced && !rule.MayHaveRacedTheHandOver)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, the server's refusal of his commit as idle is taken as racing its "
+                    + "hand-over, where by the rule his last answer here came with more than a tenth of his idle "
+                    + "allowance left, or he gave none."
+                    + Story
+            );
+        if (raced)
+            rule.RacedTheHandOver();
+    }
+
+    /// <summary>
+    /// An answer of the record that the game is taken up from: what this program played before it was loaded again, as
+    /// far as the server's record agrees, which the bridge replays only while it takes the record of its reload up; or the
+    /// server's record of a game that this program took up afresh, until its report is played.
+    /// </summary>
+    private void Replay(int at, AnswerPath path, byte question, byte option)
+    {
+        var sent = SentAnswer.Of([0, 0, question, option]) with { Path = path };
+        var replays =
+            path == AnswerPath.PlayedBefore
+                ? rule.ReplaysWhatWasPlayed && rule.PlayedBeforeReload.Contains(sent.Committed)
+                : rule.WasAway;
+        if (replays)
+            Answer(at, sent);
+    }
+
+    /// <summary>
+    /// Whether an answer is one to his question that he has begun to answer here again over the hand-in of his that the
+    /// server holds and that did not read here, exactly as the rule has it.
+    /// </summary>
+    private void HoldHisUnreadHandIn(int at, SentAnswer sent)
+    {
+        var over = judge.AnsweredAgainOverHisUnreadHandIn(new Answer(sent.Counter, null, "payload"));
+        if (over != rule.AnsweredAgainOverHisUnreadHandIn(sent.Counter))
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, {sent} is {(over ? "" : "not ")}taken as answering again over the "
+                    + "hand-in of his that the server holds and that did not read here, where the rule has it "
+                    + $"{(over ? "not " : "")}so."
+                    + Story
+            );
     }
 
     private static readonly PlayerStatus[] TimeOutStatuses =
@@ -167,6 +372,7 @@ internal sealed class AnswerDoorGame
             : judge.Judge(answer, sent.Committed, from, inRecord: 1);
         if (from is null)
             judge.NotDue([sent.Committed]);
+        HoldHisUnreadHandIn(at, sent);
 
         if (judged.IsTaken && !allowed || !judged.IsTaken && due)
             throw new InvalidDataException(
@@ -193,6 +399,14 @@ internal sealed class AnswerDoorGame
         }
         judge.Took(answer, sent.Committed, from!);
         rule.Played(sent, question, manyAsked);
+        if (sent.Path == AnswerPath.Commit)
+            lastCommit = (from!, sent);
+        // The merge built here uses up what this window handed in for the seat as it brings each of its answers.
+        if (sent.Path == AnswerPath.HandIn)
+        {
+            judge.Merged(sent.Sender, sent.Committed);
+            rule.Merged(sent.Sender, sent.Committed);
+        }
         if (!question.IsOpen)
             table.Answered(sent.Counter);
     }
@@ -206,7 +420,7 @@ internal sealed class AnswerDoorGame
             AnswerPath.Commit or AnswerPath.HandIn or AnswerPath.TimeOut => judge.Sender(
                 sent.Path,
                 sent.Sender,
-                setup.IdleSeconds
+                rule.IdleSeconds
             ),
             _ => judge.Sender(sent.Path),
         };
@@ -218,7 +432,7 @@ internal sealed class AnswerDoorGame
     private void GiveAway(int at, int seat, SeatGivenAway why)
     {
         var handOver = why == SeatGivenAway.IdleOneTurn ? HandOver.Idle : HandOver.ForGood;
-        var taken = judge.HandedOver(seat, handOver, setup.IdleSeconds);
+        var taken = judge.HandedOver(seat, handOver, rule.IdleSeconds);
         if (taken != (seat != AnswerDoorTable.Window))
             throw new InvalidDataException(
                 $"At a table {setup}, step {at}, the word that seat {seat} is given away ({why}) is "
@@ -266,7 +480,7 @@ internal sealed class AnswerDoorGame
     }
 
     /// <summary>A clock of a seat as the server tells it: running, paused, or at 0.</summary>
-    private void TellClock(int seat, int state, byte seconds)
+    private void TellClock(int at, int seat, int state, byte seconds)
     {
         var remaining = state == 2 ? 0 : seconds * 1000L;
         var clock = new GameClock
@@ -277,6 +491,18 @@ internal sealed class AnswerDoorGame
         };
         judge.Clocks([new StatusReport.Types.PlayerClock { PlayerId = seat, Clock = clock }]);
         rule.ClockTold(seat, remaining, runs: state == 0);
+        HoldTheDisagreements(at, $"the clock of seat {seat} told with {remaining} ms left");
+    }
+
+    /// <summary>The judges have said that a clock told disagrees with the game's own exactly as often as the rule has it.</summary>
+    private void HoldTheDisagreements(int at, string after)
+    {
+        if (disagreements != rule.Disagreements)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, after {after}, the judges have told {disagreements} clocks below what "
+                    + $"the game's own clock can have run down to, where the rule has {rule.Disagreements}."
+                    + Story
+            );
     }
 
     /// <summary>
@@ -290,12 +516,12 @@ internal sealed class AnswerDoorGame
             && !(rule.GivenAway.TryGetValue(seat, out var given) && given.Why != SeatGivenAway.IdleOneTurn);
         var (allowed, due) = rule.TimeOutOf(seat, status, atTheTable);
         var (taken, why, _) = atTheTable
-            ? judge.AnotherPersonTimedOut(seat, status, setup.IdleSeconds) switch
+            ? judge.AnotherPersonTimedOut(seat, status, rule.IdleSeconds) switch
             {
-                { Taken: true } => judge.TimeOutNotice(seat, status, setup.IdleSeconds),
+                { Taken: true } => judge.TimeOutNotice(seat, status, rule.IdleSeconds),
                 var refused => refused,
             }
-            : judge.TimeOutNotice(seat, status, setup.IdleSeconds);
+            : judge.TimeOutNotice(seat, status, rule.IdleSeconds);
         if (taken && !allowed || !taken && due)
             throw new InvalidDataException(
                 $"At a table {setup}, step {at}, a time-out of seat {seat} with status {status} "
@@ -329,21 +555,36 @@ internal sealed class AnswerDoorGame
     /// told that the program was not running while it was written where it was taken up afresh and has played no
     /// report since.
     /// </summary>
-    private void LearnReport(byte idle, byte gone, byte outOfTime)
+    private void LearnReport(int at, byte idle, byte gone, byte outOfTime)
     {
         static HashSet<int> Seats(int bits) => [.. Enumerable.Range(1, 4).Where(seat => (bits >> (seat - 1) & 1) != 0)];
         var report = new StatusReport { GameId = GameId };
+        // The third byte's high bit carries a running clock in the report, of the seat that its next two bits name, with
+        // as many times sixteen seconds left as the first byte's high bits say.
+        (int Seat, long Remaining)? clock =
+            (outOfTime & 0x80) != 0 ? ((outOfTime >> 4 & 3) + 1, (idle >> 4) * 16_000L) : null;
+        if (clock is var (clockSeat, remaining))
+            report.Clock.Add(
+                new StatusReport.Types.PlayerClock
+                {
+                    PlayerId = clockSeat,
+                    Clock = new GameClock { Armed = true, Remaining = remaining },
+                }
+            );
         var (idleSeats, forfeited, left, timedOut) = (Seats(idle), Seats(gone), Seats(gone >> 4), Seats(outOfTime));
         report.IdlePlayers.Add(idleSeats);
         report.Forfeiters.Add(forfeited);
         report.LeftPlayers.Add(left);
         report.TimedOutPlayers.Add(timedOut);
         judge.Learn(report, rule.WasAway);
+        if (clock is var (toldSeat, toldRemaining))
+            rule.ClockTold(toldSeat, toldRemaining, runs: true);
+        HoldTheDisagreements(at, "a report that carries clocks");
         rule.Learn(idleSeats, forfeited, timedOut, left);
     }
 
     /// <summary>His own commits sent and not refused yet, each with the count it made here and by the rule.</summary>
-    private readonly List<(OwnCommitCounted Judged, OwnCommitSent Ruled)> sent = [];
+    private List<(OwnCommitCounted Judged, OwnCommitSent Ruled)> sent = [];
 
     /// <summary>His own commit is sent, holding every answer played, claiming a version some commits on from the last, or one back.</summary>
     private void SendOwnCommit(int at, int claimedBeyond)

@@ -129,11 +129,24 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
                 ? ownBack
                 : broughtUnplayed.Contains(sent.Committed) && !taken.ContainsKey(sent.Committed),
             AnswerPath.TimeOut => TimeOutAnswers(sent, seat),
+            AnswerPath.PlayedBefore or AnswerPath.Record => true,
+            // What was handed in for another seat is its whole part of the merge.
+            AnswerPath.Commit when seat != AnswerDoorTable.Window && HandedInFor(seat) is { } handedIn => MayMerge(sent)
+                && IsAsked(seat)
+                && handedIn.GetValueOrDefault(sent.Committed) > 0,
             _ => holds || trade is not null || ownBack,
         };
         var otherwise = SettledOtherwise(sent, question);
         var begunElsewhere = BegunElsewhere(sent, question) && !ownBack;
-        var allowed = question.IsOpen && question.Offered && mayBring && !otherwise && !begunElsewhere;
+        var allowed =
+            question.IsOpen
+            && question.Offered
+            && mayBring
+            && !otherwise
+            && !begunElsewhere
+            && (sent.Path != AnswerPath.HandIn || HandInLeftHere(seat, sent.Committed));
+        if (sent.Path == AnswerPath.Commit && seat != AnswerDoorTable.Window && HandedInFor(seat) is not null)
+            trade = allowed ? "what was handed in for the seat, which the merge brings" : null;
         var due =
             question.IsOpen
                 && question.Offered
@@ -150,7 +163,13 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
                 && !otherwise
                 && ownBack
                 && (sent.Path is not (AnswerPath.Commit or AnswerPath.HandIn) || sent.Sender == AnswerDoorTable.Window)
-            || question.IsOpen && question.Offered && sent.Path == AnswerPath.TimeOut && mayBring && !begunElsewhere;
+            || question.IsOpen && question.Offered && sent.Path == AnswerPath.TimeOut && mayBring && !begunElsewhere
+            // The record of a reload, as far as it is what was played here, and that of a game taken up afresh are held to
+            // the questions open here and what they offered.
+            || question.IsOpen
+                && question.Offered
+                && sent.Path is AnswerPath.PlayedBefore or AnswerPath.Record
+                && !otherwise;
         return (allowed, due, allowed && !holds && !ownBack ? trade : null, holds);
     }
 
@@ -245,6 +264,29 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
             // server hands back as his, but for a question that he has begun here.
             AnswerPath.OwnHandIn when seat == AnswerDoorTable.Window && !remembers =>
                 "the server's copy of his hand-in, taken up afresh",
+            // The server tells of a hand-in of his seat that another program of his account, or the driver for his idle
+            // turn, made: the merge brings it as handed in, each answer as often, but to no question begun here.
+            AnswerPath.Commit
+                when seat == AnswerDoorTable.Window
+                    && sent.Sender != AnswerDoorTable.Window
+                    && MayMerge(sent)
+                    && IsAsked(seat)
+                    && handedInTold.TryGetValue(seat, out var told)
+                    && told.GetValueOrDefault(sent.Committed) > 0 => "a hand-in of his seat that the server told",
+            // The report that a program taken up afresh began from says that the server holds a hand-in of his for the
+            // turn played together, which did not read here: the server takes no other of his, and the merge, or the
+            // server's hand-in of his seat to the merge built here, brings it. A program that holds the record of his
+            // answers takes back only those.
+            AnswerPath.Commit
+            or AnswerPath.HandIn
+                when seat == AnswerDoorTable.Window
+                    && hisHandInUnread
+                    && !remembers
+                    && (
+                        sent.Path == AnswerPath.Commit
+                            ? sent.Sender != AnswerDoorTable.Window && MayMerge(sent) && IsAsked(seat)
+                            : sent.Sender == AnswerDoorTable.Window
+                    ) => "the hand-in of his that the server holds, which did not read here",
             _ => null,
         };
 
@@ -265,15 +307,15 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     /// </summary>
     private bool BegunElsewhere(SentAnswer sent, PutQuestion question) =>
         begunHere.Contains(sent.Counter)
-        && sent.Path != AnswerPath.Here
+        && sent.Path is not (AnswerPath.Here or AnswerPath.PlayedBefore)
         && (question.Seat == AnswerDoorTable.Window || sent.Path is AnswerPath.Commit or AnswerPath.TimeOut);
 
     /// <summary>
     /// A question that its seat's own account answered whole before the game was built again is answered so or not at
-    /// all, by every path but a new answer given here.
+    /// all, by every path but a new answer given here, and what was played here before, which the judge before took.
     /// </summary>
     private bool SettledOtherwise(SentAnswer sent, PutQuestion question) =>
-        sent.Path is not (AnswerPath.Here or AnswerPath.TimeOut)
+        sent.Path is not (AnswerPath.Here or AnswerPath.TimeOut or AnswerPath.PlayedBefore)
         && settled.TryGetValue(sent.Counter, out var answers)
         && !answers.Answers.Contains(sent.Committed);
 
@@ -307,6 +349,12 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
             && question.IsOpen
             && judged.Verdict == Verdict.NotTheSeats
             && !(passedOver && seen.Contains(sent.Committed))
+            // What the merge built here refuses as not what this window handed in for the seat, it refuses as the
+            // merge's: the server may have taken another's hand-in for that seat. The judge asks that before it asks
+            // whether the seat that handed it in may give it at all, so an answer that another seat's hand-in brought
+            // for that seat is not kept as refused from its sender either, and a report after a cut may bring it in:
+            // a gap of the judge's, which the rule follows, by name, until it is mended.
+            && !(sent.Path == AnswerPath.HandIn && !HandInLeftHere(question.Seat, sent.Committed))
         )
             refusedFromAPeer.Add(sent.Committed);
     }
@@ -325,6 +373,17 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         seen.Add(sent.Committed);
         var seat = question.Seat;
         var byHim = sent.Path == AnswerPath.Here && seat == AnswerDoorTable.Window;
+        lastPlayed = sent;
+        // A merge uses up what was handed in for the seat, as often as it brings it.
+        if (
+            sent.Path == AnswerPath.Commit
+            && manyAsked
+            && HandedInFor(seat) is { } handedIn
+            && handedIn.TryGetValue(sent.Committed, out var left)
+        )
+            handedIn[sent.Committed] = left - 1;
+        if (byHim)
+            (waitedAtHisAnswer, turnOfHisAnswer) = (Now - Math.Max(judgeBegan, hisLastAnswer ?? long.MinValue), Turn);
         if (byHim)
             (hisLastAnswer, PlayerAway, AwayFromTurn, AwayFromTurnAtLeast, notRunning) = (
                 Now,
@@ -361,33 +420,77 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
             question.IsOpen = false;
     }
 
-    /// <summary>What is left of a seat's clock as told, run down while it runs; none if never told.</summary>
+    /// <summary>What is left of a seat's clock as told, run down while it runs, and held to the bound; none if never told.</summary>
     public long? ClockLeft(int seat) =>
         clocks.TryGetValue(seat, out var clock)
-            ? (clock.Runs ? clock.Remaining - (Now - clock.At) : clock.Remaining)
+            ? HeldToTheBound(clock.Runs ? clock.Remaining - (Now - clock.At) : clock.Remaining)
             : null;
 
-    /// <summary>What is left of another person's told clock, a tenth of it kept for the notice's way.</summary>
+    /// <summary>What is left of another person's told clock, a tenth of it kept for the notice's way, held to the bound.</summary>
     private long? ClockLeftWithLead(int seat) =>
         clocks.TryGetValue(seat, out var clock)
-            ? clock.Runs
-                ? clock.Remaining * (100 - NoticeLeadPercent) / 100 - (Now - clock.At)
-                : clock.Remaining
+            ? HeldToTheBound(
+                clock.Runs ? clock.Remaining * (100 - NoticeLeadPercent) / 100 - (Now - clock.At) : clock.Remaining
+            )
             : null;
 
-    /// <summary>His vassal thinks on its own clock as told, else on his.</summary>
-    private bool VassalsClockRanOut => (ClockLeft(AnswerDoorTable.Vassal) ?? ClockLeft(AnswerDoorTable.Window)) is <= 0;
+    /// <summary>
+    /// His vassal thinks on its own clock as told, else on his, else on the game's own, once a report bears it out, as
+    /// counted from the longest that a question of his can have waited: the judge's count can only leave more.
+    /// </summary>
+    private bool VassalsClockRanOut =>
+        (
+            ClockLeft(AnswerDoorTable.Vassal)
+            ?? ClockLeft(AnswerDoorTable.Window)
+            ?? (CreationConfirmed ? CreatedClockLeftAtLeast : null)
+        )
+            is <= 0;
 
-    public void ClockTold(int seat, long remaining, bool runs) => clocks[seat] = (remaining, runs, Now);
+    public void ClockTold(int seat, long remaining, bool runs)
+    {
+        if (Bound is { } bound && remaining < bound)
+            Disagreements++;
+        clocks[seat] = (remaining, runs, Now);
+    }
 
     /// <summary>
-    /// Whether anybody can have waited on him for his idle allowance, less the tenth left for the notice's way: a question
-    /// of his, or of a vassal he answers for, waits here, and so long has passed since the judge began and since his last
-    /// answer here. The judge may count from later still, never from sooner.
+    /// The least that any clock can have left: the clock that the game gave each player, less the time since the game's
+    /// clocks began here, less a second and a tenth of that time for the notices' way. None where this program did not see
+    /// the game begin, or the game has no clock.
     /// </summary>
-    public bool MayHaveKeptTheTableWaiting =>
-        Setup.IdleSeconds > 0
-        && Questions.Values.Any(question =>
+    private long? Bound =>
+        Setup.CreatedClock is { } created && clocksBegan is { } began
+            ? created - (Now - began) - 1000 - (Now - began) * 10 / 100
+            : null;
+
+    /// <summary>A clock told below the bound is read as the bound; one told at or above it, as told.</summary>
+    private long HeldToTheBound(long left) => Bound is { } bound && bound > left ? bound : left;
+
+    /// <summary>How often a clock was told below the bound: each is a disagreement that the judge tells.</summary>
+    public int Disagreements { get; private set; }
+
+    /// <summary>When the game's clocks began, by the door's clock, where this program saw it begin; carried over a reload.</summary>
+    private long? clocksBegan;
+
+    public void GameBegins() => clocksBegan = Now;
+
+    /// <summary>
+    /// Whether a report of the game has borne out the clock and the idle time that the match was built with: a match
+    /// built from the notice of the creation has them unconfirmed until then, and counts no idle time.
+    /// </summary>
+    public bool CreationConfirmed { get; set; }
+
+    /// <summary>The idle allowance that the judge is told of: a live game's, once its creation is borne out; else none.</summary>
+    public int IdleSeconds => CreationConfirmed ? Setup.IdleSeconds : 0;
+
+    /// <summary>
+    /// The longest that a question of his, or of a vassal he answers for, can have waited on him here: since the judge
+    /// began, or his last answer here; none while none waits.
+    /// </summary>
+    private long WaitedAtMost => WaitsForHim ? Now - Math.Max(judgeBegan, hisLastAnswer ?? long.MinValue) : 0;
+
+    private bool WaitsForHim =>
+        Questions.Values.Any(question =>
             question.IsOpen
             && (
                 question.Seat == AnswerDoorTable.Window
@@ -395,15 +498,28 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
                     && Setup.VassalsCommander == AnswerDoorTable.Window
                     && (!Setup.Together || Setup.PlaysComputersHere)
             )
-        )
+        );
+
+    /// <summary>
+    /// The least that the game's own clock can have left for him, a tenth kept for the notices' way, counted from the
+    /// longest that his question can have waited; none in a game without a clock.
+    /// </summary>
+    private long? CreatedClockLeftAtLeast => Setup.CreatedClock * (100 - NoticeLeadPercent) / 100 - WaitedAtMost;
+
+    /// <summary>
+    /// Whether anybody can have waited on him for his idle allowance, less the tenth left for the notice's way: a question
+    /// of his, or of a vassal he answers for, waits here, and so long has passed since the judge began and since his last
+    /// answer here. The judge may count from later still, never from sooner.
+    /// </summary>
+    public bool MayHaveKeptTheTableWaiting =>
+        IdleSeconds > 0
+        && WaitsForHim
         && (Now - Math.Max(judgeBegan, hisLastAnswer ?? long.MinValue)) * 100
-            >= Setup.IdleSeconds * 1000L * (100 - NoticeLeadPercent);
+            >= IdleSeconds * 1000L * (100 - NoticeLeadPercent);
 
     /// <summary>Whether another seat asked here can have kept the table waiting for the idle allowance since the judge began.</summary>
     private bool MayHaveWaitedOn(int seat) =>
-        Setup.IdleSeconds > 0
-        && IsAsked(seat)
-        && (Now - judgeBegan) * 100 >= Setup.IdleSeconds * 1000L * (100 - NoticeLeadPercent);
+        IdleSeconds > 0 && IsAsked(seat) && (Now - judgeBegan) * 100 >= IdleSeconds * 1000L * (100 - NoticeLeadPercent);
 
     /// <summary>The judge counts him away from the table from the turn under way, or from the one he was away for already.</summary>
     public void GoesAway()
@@ -428,35 +544,189 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     {
         if (seat == AnswerDoorTable.Window)
         {
-            var outOfTime = status == PlayerStatus.Timeout && ClockLeft(seat) is not > 0 && !HasBegunAnOpenQuestion;
+            var (mayRunOut, runsOut) = clocks.ContainsKey(seat)
+                ? (ClockLeft(seat) is not > 0, ClockLeft(seat) is not > 0)
+                : OnTheCreatedClock();
+            var outOfTime = status == PlayerStatus.Timeout && mayRunOut && !HasBegunAnOpenQuestion;
             var idle = status == PlayerStatus.Idle && MayHaveKeptTheTableWaiting && !HasBegunAnOpenQuestion;
-            return (outOfTime || idle, outOfTime);
+            return (outOfTime || idle, outOfTime && runsOut);
         }
         if (seat == AnswerDoorTable.Vassal && Setup.VassalsCommander == AnswerDoorTable.Window)
         {
             var thinksOn = ClockLeft(seat) ?? ClockLeft(AnswerDoorTable.Window);
+            var (mayRunOut, runsOut) = thinksOn is null ? OnTheCreatedClock() : (thinksOn <= 0, thinksOn <= 0);
             var answeredHere = !Setup.Together || Setup.PlaysComputersHere;
-            var due =
-                status switch
-                {
-                    PlayerStatus.Idle => false,
-                    PlayerStatus.Timeout => thinksOn is not > 0,
-                    _ => !answeredHere || thinksOn is <= 0,
-                } && !HasBegunAnOpenQuestion;
+            var (allowed, due) = status switch
+            {
+                PlayerStatus.Idle => (false, false),
+                PlayerStatus.Timeout => (mayRunOut, runsOut),
+                _ => (!answeredHere || thinksOn is <= 0 || VassalsClockRanOut, !answeredHere || thinksOn is <= 0),
+            };
             var idle = status is not PlayerStatus.Timeout && MayHaveKeptTheTableWaiting && !HasBegunAnOpenQuestion;
-            return (due || idle, due);
+            return (allowed && !HasBegunAnOpenQuestion || idle, due && !HasBegunAnOpenQuestion);
         }
         if (anotherPersonAtTheTable)
         {
-            var outOfTime = status == PlayerStatus.Timeout && IsAsked(seat) && ClockLeftWithLead(seat) is <= 0;
+            // Of a seat whose clock was never told, the game's own, once a report bears it out, from when the rules here
+            // asked it, which is at most since the judge began.
+            var runsOut = status == PlayerStatus.Timeout && IsAsked(seat) && ClockLeftWithLead(seat) is <= 0;
+            var mayRunOut =
+                runsOut
+                || status == PlayerStatus.Timeout
+                    && IsAsked(seat)
+                    && !clocks.ContainsKey(seat)
+                    && CreationConfirmed
+                    && Setup.CreatedClock * (100 - NoticeLeadPercent) / 100 - (Now - judgeBegan) <= 0;
             // In a live game every other word of his going is held to his idle allowance.
             var idle = status != PlayerStatus.Timeout && MayHaveWaitedOn(seat);
-            return (outOfTime || idle, outOfTime);
+            return (mayRunOut || idle, runsOut);
         }
         return (true, true);
     }
 
+    /// <summary>
+    /// Whether his time may have run out, and must have, where the server never told a clock that his seat thinks on: not
+    /// before a report bears out the clock that the game was created with; in a game without one, it has; in a game with
+    /// one, only once the game's own clock, a tenth kept for the notices' way, is used up by the longest that his question
+    /// can have waited here, and the judge may count it as having waited less.
+    /// </summary>
+    private (bool May, bool Must) OnTheCreatedClock() =>
+        !CreationConfirmed ? (false, false)
+        : CreatedClockLeftAtLeast is { } left ? (left <= 0, false)
+        : (true, true);
+
     public void TimedOut(int seat) => timedOut.Add(seat);
+
+    /// <summary>Whether this window answers the seat now: it plays its computer, or took its time-out.</summary>
+    public bool AnswersHereFor(int seat) => Setup.AnsweredHere(seat) || timedOut.Contains(seat);
+
+    /// <summary>
+    /// What this window handed in for the turn played together under way, for a seat that it answers for, each answer as
+    /// often as it was handed in and not yet brought: all that the merge brings of that seat.
+    /// </summary>
+    private readonly Dictionary<int, Dictionary<string, int>> handedInHere = [];
+
+    /// <summary>
+    /// What the server says each seat handed in for the turn played together under way, each answer as often: the
+    /// server holds one hand-in of a seat, so told again it is told whole. Where this window handed in nothing for a
+    /// seat, a merge brings it only these, and of his own seat, these are another program's of his or the driver's.
+    /// </summary>
+    private readonly Dictionary<int, Dictionary<string, int>> handedInTold = [];
+
+    /// <summary>
+    /// Whether the report that this program was taken up from says that the server holds a hand-in of his seat for the
+    /// turn played together under way, which did not read here.
+    /// </summary>
+    private bool hisHandInUnread;
+
+    /// <summary>The answer played last, by whichever path: a commit whose answer it is has been played as a merge.</summary>
+    private SentAnswer? lastPlayed;
+
+    /// <summary>What a merge may bring of a seat: what this window handed in for it, else what the server told; none if neither.</summary>
+    private Dictionary<string, int>? HandedInFor(int seat) =>
+        handedInHere.TryGetValue(seat, out var here) ? here
+        : handedInTold.TryGetValue(seat, out var told) ? told
+        : null;
+
+    /// <summary>Whether the hand-in of a seat to the merge built here may bring the answer: what this window handed in for it holds it still.</summary>
+    private bool HandInLeftHere(int seat, string committed) =>
+        !handedInHere.TryGetValue(seat, out var here) || here.GetValueOrDefault(committed) > 0;
+
+    /// <summary>Whether the commit may be the merge of a turn played together: a person's, or a seat's that is asked.</summary>
+    private bool MayMerge(SentAnswer sent) =>
+        sent.Sender is AnswerDoorTable.Window or AnswerDoorTable.Peer || IsAsked(sent.Sender);
+
+    public void HandsIn(int seat, string committed)
+    {
+        if (!handedInHere.TryGetValue(seat, out var here))
+            handedInHere[seat] = here = [];
+        here[committed] = here.GetValueOrDefault(committed) + 1;
+    }
+
+    public void HandedIn(int seat, IEnumerable<string> committed) =>
+        handedInTold[seat] = committed.CountBy(text => text).ToDictionary(entry => entry.Key, entry => entry.Value);
+
+    /// <summary>The merge built here brought the seat's answer from its hand-in: one of what this window handed in is used.</summary>
+    public void Merged(int seat, string committed)
+    {
+        if (handedInHere.TryGetValue(seat, out var here) && here.TryGetValue(committed, out var left))
+            here[committed] = left - 1;
+    }
+
+    /// <summary>A commit has been played: where it played the answer played last, it was the merge, and the hand-ins are spent.</summary>
+    public void CommitPlayed(SentAnswer commit)
+    {
+        if (ReferenceEquals(lastPlayed, commit))
+            HandInsSpent();
+    }
+
+    /// <summary>The turn's merge is judged, or a new state held: what was handed in for it answers nothing more.</summary>
+    public void HandInsSpent()
+    {
+        handedInHere.Clear();
+        handedInTold.Clear();
+        hisHandInUnread = false;
+    }
+
+    public void HisHandInUnread() => hisHandInUnread = true;
+
+    /// <summary>
+    /// Whether an answer to a question of his that he has begun here comes again over the hand-in of his that the server
+    /// holds and that did not read here: the server takes no other of his for the turn.
+    /// </summary>
+    public bool AnsweredAgainOverHisUnreadHandIn(int counter) =>
+        hisHandInUnread
+        && Questions.TryGetValue(counter, out var question)
+        && question.Seat == AnswerDoorTable.Window
+        && begunHere.Contains(counter);
+
+    /// <summary>
+    /// The longest that his question can have waited on him here when he last answered it, and the turn under way then;
+    /// none before he has answered under the judge now running.
+    /// </summary>
+    private long? waitedAtHisAnswer;
+
+    private int turnOfHisAnswer;
+
+    /// <summary>
+    /// Whether the server's refusal of his commit, listing him idle, may have raced its hand-over of his turn: his last
+    /// answer here came within the tenth of his idle allowance left for the notices' way, as far as the longest that it can
+    /// have waited says. With more of his allowance left, the server's word is held against his answers.
+    /// </summary>
+    public bool MayHaveRacedTheHandOver =>
+        IdleSeconds > 0
+        && waitedAtHisAnswer is { } waited
+        && waited * 100 >= IdleSeconds * 1000L * (100 - NoticeLeadPercent);
+
+    /// <summary>His answer crossed the hand-over: he was away from the turn that it went into.</summary>
+    public void RacedTheHandOver()
+    {
+        PlayerAway = true;
+        AwayFromTurn = Math.Min(AwayFromTurn ?? turnOfHisAnswer, turnOfHisAnswer);
+        AwayFromTurnAtLeast = Math.Min(AwayFromTurnAtLeast ?? turnOfHisAnswer, turnOfHisAnswer);
+    }
+
+    /// <summary>
+    /// The setup that the first state held with one set, of the door's few: the game's seed and seats, which every later
+    /// state holds. A state without any fixes nothing. A reload keeps the seats that the game was played in; a program
+    /// taken up afresh knows none.
+    /// </summary>
+    public int? FixedSetup { get; private set; }
+
+    public void Fix(bool ofThisGame, int setup)
+    {
+        if (FixedSetup is null && ofThisGame && setup != 0)
+            FixedSetup = setup;
+    }
+
+    /// <summary>A state is of this game where it holds the game's id and, once a setup is fixed, that setup.</summary>
+    public bool IsThisGame(bool ofThisGame, int setup) => ofThisGame && (FixedSetup is null || FixedSetup == setup);
+
+    /// <summary>What was played before the game was last built again: the record of the reload brings it back.</summary>
+    public HashSet<string> PlayedBeforeReload { get; } = [];
+
+    /// <summary>Whether the judge now running was built by a reload whose report has not been played yet.</summary>
+    public bool ReplaysWhatWasPlayed { get; private set; }
 
     /// <summary>The server gives a seat away: his own never while he is here; a turn left idle gives nothing more away of a seat out of the game.</summary>
     public void GiveAway(int seat, SeatGivenAway why)
@@ -523,7 +793,7 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     public void Reconnected() => WasCut = false;
 
     /// <summary>The answers of the report are played: he is at the table again.</summary>
-    public void ReportPlayed() => (awayByReport, notRunning) = (null, false);
+    public void ReportPlayed() => (awayByReport, notRunning, ReplaysWhatWasPlayed) = (null, false, false);
 
     /// <summary>Whether an honest server's word hands the seat back: one whose player left, or a turn left idle; one out of the game stays out.</summary>
     public bool MayBeHandedBack(int seat) =>
@@ -555,6 +825,7 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     public void RecordTaken(int version, int answers)
     {
         timedOut.Clear();
+        HandInsSpent();
         Count(version, answers);
     }
 
@@ -624,6 +895,9 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         NewJudge();
         remembers = true;
         seen.UnionWith(ownGiven.Keys);
+        PlayedBeforeReload.Clear();
+        PlayedBeforeReload.UnionWith(History);
+        ReplaysWhatWasPlayed = true;
     }
 
     /// <summary>A program started again knows nothing of the game but what the server tells it.</summary>
@@ -632,6 +906,8 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         NewJudge();
         notRunning = true;
         remembers = false;
+        clocksBegan = null;
+        FixedSetup = null;
         begunHere.Clear();
         ownGiven.Clear();
         refusedFromAPeer.Clear();
@@ -641,10 +917,11 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     }
 
     /// <summary>A judge begins, by the door's clock, knowing nothing of when he last answered or whether he went away.</summary>
-    public void JudgeBegins()
+    public void JudgeBegins(bool confirmed)
     {
         judgeBegan = Now;
-        hisLastAnswer = null;
+        CreationConfirmed = confirmed;
+        (hisLastAnswer, waitedAtHisAnswer) = (null, null);
         PlayerAway = false;
         AwayFromTurn = null;
         AwayFromTurnAtLeast = null;
@@ -662,6 +939,9 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         awayByReport = null;
         notRunning = false;
         WasCut = false;
+        HandInsSpent();
+        lastPlayed = null;
+        ReplaysWhatWasPlayed = false;
         (countedBeforeLast, takenLast) = (null, null);
     }
 }

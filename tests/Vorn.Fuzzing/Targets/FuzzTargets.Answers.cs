@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using com.quenmarsh.async;
 using Pyxen.Selections;
 using Vorn.Client.Online.Bridge;
@@ -21,7 +23,10 @@ public static partial class FuzzTargets
             Name = "answer-judge",
             Bound =
                 "AnswerJudge.Judge, on every path that brings an answer, across seats given away and back, clocks told "
-                + "and running, time-outs, reloads, fresh take-ups and records that count the turns: taken only if its "
+                + "and running, in notices and reports, and held to the clock that the game was created with, time-outs, "
+                + "reloads and the records they replay, fresh take-ups, records that count the turns, hand-ins made here "
+                + "and told, the merges that bring them, a hand-in of his that did not read, and his commit refused as "
+                + "idle: taken only if its "
                 + "question is open, it is one that the question offered, and it comes from the account that holds the "
                 + "seat; a path that names nobody takes none for the window's own seat but what he gave, and none that "
                 + "no path naming its sender brought; a question that he has begun here is his alone; the judge's "
@@ -41,10 +46,16 @@ public static partial class FuzzTargets
     {
         if (input.Length < 1 + StepBytes)
             return;
-        var game = new AnswerDoorGame(AnswerDoorTable.Of(input[0]));
-        var count = Math.Min((input.Length - 1) / StepBytes, MostSteps);
+        // A game created with a clock gives it, as the settings write it, in the four bytes after the first.
+        var withClock = (input[0] & AnswerDoorTable.WithClock) != 0;
+        var head = withClock ? 1 + AnswerDoorTable.ClockTextBytes : 1;
+        if (input.Length < head + StepBytes)
+            return;
+        var clock = withClock ? Encoding.Latin1.GetString(input, 1, AnswerDoorTable.ClockTextBytes) : null;
+        var game = new AnswerDoorGame(AnswerDoorTable.Of(input[0], clock));
+        var count = Math.Min((input.Length - head) / StepBytes, MostSteps);
         for (var at = 0; at < count; at++)
-            game.Play(at + 1, input.AsSpan(1 + at * StepBytes, StepBytes));
+            game.Play(at + 1, input.AsSpan(head + at * StepBytes, StepBytes));
     }
 
     /// <summary>
@@ -232,8 +243,114 @@ public static partial class FuzzTargets
                 .. Event(DoorStep.OwnCommit, 3),
                 .. Event(DoorStep.CommitRefused, 0, 1, 0),
             ],
+            // The clocks held to the game's own: told below what it can have run down to, by the server and in a report,
+            // and his time-out on the game's clock alone, before a report bears out the creation and after.
+            [
+                .. Step(AnswerPath.Notice, 0, Window, 0, 0),
+                .. Step(AnswerPath.Notice, 0, Peer, 1, 0),
+                .. Event(DoorStep.TimePasses, 39),
+                .. Event(DoorStep.ClockTold, Peer, 0, 5),
+                .. Event(DoorStep.TimeOut, Window, 0),
+                .. Event(DoorStep.TimePasses, 119),
+                .. Event(DoorStep.TimeOut, Window, 0),
+                .. Event(DoorStep.TimeOut, Vassal, 0),
+                .. Event(DoorStep.CreationConfirmed),
+                .. Event(DoorStep.TimeOut, Window, 0),
+                .. Event(DoorStep.TimeOut, Peer, 0),
+                .. Event(DoorStep.ReportLearnt, 0x30, 0, 0x80 | 0x10),
+                .. Event(DoorStep.TimeOut, Peer, 0),
+                .. Step(AnswerPath.TimeOut, Window, Window, 0, 1),
+            ],
+            // This window hands in for the computer that it answers here, and the merge brings that and another; the
+            // server tells a peer's hand-in of two answers, and one of his seat; a merge played, and one judged here.
+            [
+                .. Step(AnswerPath.Here, Window, Computer, 0, 0, more: true),
+                .. Event(DoorStep.HandsInHere, Computer, 0, 1),
+                .. Step(AnswerPath.Commit, Peer, Computer, 0, 1, more: true),
+                .. Step(AnswerPath.HandIn, Computer, Computer, 0, 1),
+                .. Event(DoorStep.HandInTold, Peer, 1, 0b1100),
+                .. Step(AnswerPath.Commit, Peer, Peer, 1, 0, more: true),
+                .. Step(AnswerPath.Commit, Peer, Peer, 1, 0, more: true),
+                .. Step(AnswerPath.Commit, Peer, Peer, 1, 1),
+                .. Event(DoorStep.HandInTold, Window, 2, 1),
+                .. Step(AnswerPath.Commit, Peer, Window, 2, 1),
+                .. Event(DoorStep.CommitPlayed),
+                .. Event(DoorStep.HandsInHere, Computer, 3, 0),
+                .. Event(DoorStep.MergeJudged),
+                .. Step(AnswerPath.Commit, Peer, Computer, 3, 1),
+            ],
+            // Taken up afresh from a report that says the server holds a hand-in of his that did not read: the merge and
+            // his seat's hand-in bring it, but not over what he answers here again, nor once a reload holds his answers.
+            [
+                .. Event(DoorStep.TakenUpAfresh),
+                .. Event(DoorStep.HisHandInUnread),
+                .. Step(AnswerPath.Commit, Peer, Window, 0, 1),
+                .. Step(AnswerPath.HandIn, Window, Window, 1, 0),
+                .. Step(AnswerPath.Here, Window, Window, 2, 0, more: true),
+                .. Event(DoorStep.HisHandInUnread),
+                .. Step(AnswerPath.Here, Window, Window, 2, 1),
+                .. Step(AnswerPath.Commit, Peer, Window, 2, 1),
+                .. Event(DoorStep.Reloaded),
+                .. Event(DoorStep.HisHandInUnread),
+                .. Step(AnswerPath.Commit, Peer, Window, 3, 0),
+            ],
+            // His commit refused as idle, once after an answer at the end of his idle allowance and once well before it.
+            [
+                .. Step(AnswerPath.Notice, 0, Window, 0, 0),
+                .. Event(DoorStep.TimePasses, 55),
+                .. Step(AnswerPath.Here, Window, Window, 0, 1),
+                .. Event(DoorStep.OwnCommit, 1),
+                .. Event(DoorStep.RefusedAsIdle),
+                .. Event(DoorStep.Reloaded),
+                .. Step(AnswerPath.Here, Window, Window, 1, 0),
+                .. Event(DoorStep.TimePasses, 10),
+                .. Step(AnswerPath.Here, Window, Window, 2, 0),
+                .. Event(DoorStep.RefusedAsIdle),
+            ],
+            // A reload replays what was played here, asked again, and a program taken up afresh plays the server's record.
+            [
+                .. Step(AnswerPath.Here, Window, Window, 0, 0),
+                .. Step(AnswerPath.Commit, Peer, Peer, 1, 1),
+                .. Event(DoorStep.Reloaded),
+                .. Event(DoorStep.AskedAgain, 0),
+                .. Event(DoorStep.AskedAgain, 1),
+                .. Event(DoorStep.PlayedBefore, 0, Window - 1, 0),
+                .. Event(DoorStep.PlayedBefore, 0, Peer - 1 + 4, 1),
+                .. Event(DoorStep.ReportPlayed),
+                .. Event(DoorStep.TakenUpAfresh),
+                .. Event(DoorStep.AskedAgain, 0),
+                .. Event(DoorStep.Record, 0, Window - 1, 1),
+                .. Event(DoorStep.Record, 0, Computer - 1 + 8, 0),
+            ],
+            // States with no setup, the game's, one that seats a computer otherwise and another game's, held first and
+            // judged after, across a reload and a fresh take-up.
+            [
+                .. Event(DoorStep.StateHeld, 0, 1),
+                .. Event(DoorStep.StateHeld, 3, 1),
+                .. Event(DoorStep.StateHeld, 1, 1),
+                .. Event(DoorStep.StateHeld, 2, 0),
+                .. Event(DoorStep.StateHeld, 0, 0),
+                .. Event(DoorStep.Reloaded),
+                .. Event(DoorStep.StateHeld, 2, 1),
+                .. Event(DoorStep.StateHeld, 1, 0),
+                .. Event(DoorStep.TakenUpAfresh),
+                .. Event(DoorStep.StateHeld, 2, 1),
+                .. Event(DoorStep.StateHeld, 1, 0),
+            ],
         ];
-        return [.. Enumerable.Range(0, 16).SelectMany(setup => turns.Select(turn => (byte[])[(byte)setup, .. turn]))];
+        // A game created with a clock writes it in the four bytes after the first, as the settings do; a few settings that
+        // read as no clock, or as one in other words.
+        string[] clocks = ["0060", "0000", "+060", " 60 "];
+        return
+        [
+            .. Enumerable
+                .Range(0, 64)
+                .SelectMany(setup =>
+                    ((setup & AnswerDoorTable.WithClock) != 0 ? clocks : [""]).SelectMany(clock =>
+                        turns.Select(turn => (byte[])[(byte)setup, .. Encoding.Latin1.GetBytes(clock), .. turn])
+                    )
+                ),
+        ];
     }
 }
 
@@ -255,22 +372,64 @@ internal enum DoorStep
     Reconnected,
     OwnCommit,
     CommitRefused,
+    HandsInHere,
+    HandInTold,
+    CommitPlayed,
+    MergeJudged,
+    HisHandInUnread,
+    RefusedAsIdle,
+    CreationConfirmed,
+    PlayedBefore,
+    Record,
+    StateHeld,
 }
 
 /// <summary>
 /// The table that an input's first byte sets: whether the turn is played together, whether this window or the peer plays
-/// the computers, which of the two commands the vassal, and whether the game is live. Its seats: the window's own, another person's, a computer's,
-/// and a vassal.
+/// the computers, which of the two commands the vassal, whether the game is live, whether it was created with a clock
+/// per player (whose setting the input gives), and whether the match here was built as the game began, from the notice
+/// of its creation, which no report has borne out yet. Its seats: the window's own, another person's, a computer's, and a
+/// vassal.
 /// </summary>
-internal sealed record AnswerDoorTable(bool Together, int ComputersPlayer, int VassalsCommander, bool Live)
+internal sealed record AnswerDoorTable(
+    bool Together,
+    int ComputersPlayer,
+    int VassalsCommander,
+    bool Live,
+    string? ClockText = null,
+    bool BeganHere = false
+)
 {
     public const int Window = 1,
         Peer = 2,
         Computer = 3,
         Vassal = 4;
 
-    public static AnswerDoorTable Of(byte setup) =>
-        new((setup & 1) != 0, (setup & 2) != 0 ? Window : Peer, (setup & 4) != 0 ? Window : Peer, (setup & 8) != 0);
+    /// <summary>The bit of the first byte that says the game was created with a clock, and how long its setting is.</summary>
+    public const int WithClock = 0x10,
+        ClockTextBytes = 4;
+
+    public static AnswerDoorTable Of(byte setup, string? clockText = null) =>
+        new(
+            (setup & 1) != 0,
+            (setup & 2) != 0 ? Window : Peer,
+            (setup & 4) != 0 ? Window : Peer,
+            (setup & 8) != 0,
+            clockText,
+            (setup & 0x20) != 0
+        );
+
+    /// <summary>
+    /// The clock that the game gave each player, in milliseconds. The settings write it as the game's time-out in whole
+    /// seconds, in decimal; a setting that reads as no such number, or as none at all, is a game without a clock. A text
+    /// that NUL characters pad at its end ends before them, as the reading of a number takes it.
+    /// </summary>
+    public long? CreatedClock =>
+        ClockText?.TrimEnd('\0') is { Length: > 0 } text
+        && text.All(char.IsAsciiDigit)
+        && long.Parse(text, CultureInfo.InvariantCulture) is > 0 and var seconds
+            ? seconds * 1000
+            : null;
 
     /// <summary>
     /// The idle allowance of a turn, in seconds: a live game's, after which the server hands a player's turn to the
@@ -316,7 +475,9 @@ internal sealed record AnswerDoorTable(bool Together, int ComputersPlayer, int V
     public override string ToString() =>
         $"where {(PlaysComputersHere ? "this window" : "the peer")} plays the computers, "
         + $"{(VassalsCommander == Window ? "the window's player" : "the peer")} commands the vassal, and the turn "
-        + $"is {(Together ? "" : "not ")}played together, in a game {(Live ? "" : "not ")}live";
+        + $"is {(Together ? "" : "not ")}played together, in a game {(Live ? "" : "not ")}live"
+        + (ClockText is null ? "" : $", created with the clock \"{ClockText}\"")
+        + (BeganHere ? ", whose match began here as the game did" : "");
 }
 
 /// <summary>

@@ -72,7 +72,7 @@ public sealed partial class PelmoraMatch
     /// The clock that the game was created with for each player, in milliseconds (the settings give it in seconds); none
     /// in a game created without one.
     /// </summary>
-    private static long? CreatedClockOf(VornMatchInitData setup) =>
+    public static long? CreatedClockOf(VornMatchInitData setup) =>
         long.TryParse(
             setup.options.GetValueOrDefault(VornGameOptions.PlayerClock),
             System.Globalization.NumberStyles.None,
