@@ -349,12 +349,13 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
             && question.IsOpen
             && judged.Verdict == Verdict.NotTheSeats
             && !(passedOver && seen.Contains(sent.Committed))
-            // What the merge built here refuses as not what this window handed in for the seat, it refuses as the
-            // merge's: the server may have taken another's hand-in for that seat. The judge asks that before it asks
-            // whether the seat that handed it in may give it at all, so an answer that another seat's hand-in brought
-            // for that seat is not kept as refused from its sender either, and a report after a cut may bring it in:
-            // a gap of the judge's, which the rule follows, by name, until it is mended.
-            && !(sent.Path == AnswerPath.HandIn && !HandInLeftHere(question.Seat, sent.Committed))
+            // What the merge built here refuses, under the seat's own hand-in, as not what this window handed in for
+            // that seat, it refuses as the merge's: the server may have taken another's hand-in for the seat.
+            && !(
+                sent.Path == AnswerPath.HandIn
+                && sent.Sender == question.Seat
+                && !HandInLeftHere(question.Seat, sent.Committed)
+            )
         )
             refusedFromAPeer.Add(sent.Committed);
     }

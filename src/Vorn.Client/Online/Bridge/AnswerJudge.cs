@@ -478,7 +478,13 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         var seat = asked.Seat;
         // The merge built here brings a seat that this window handed in for only what it handed in, played or not.
         if (from.Path == AnswerPath.HandIn && !HandInLeft(seat, committed))
+        {
+            // Another seat's hand-in is no seat's word for this one, whatever this window handed in: it stays refused
+            // from its sender, as on every other path, so that no report after a cut brings it in later.
+            if (seat != from.Seat && !(!asked.IsOpen && taken.ContainsKey(committed)))
+                refused.Add(committed);
             return new(Verdict.NotTheSeats, $"this window handed in otherwise for {seat}");
+        }
         if (!asked.IsOpen && taken.TryGetValue(committed, out var times))
         {
             // The merge built here brings again only a seat's own answers that were played here before its data came,
