@@ -6,7 +6,9 @@ namespace Vorn.Client.Lobby;
 /// <summary>
 /// Turns an invitation to a friend's game into a question: decline, decline and block the inviter, or accept, with the
 /// choice of a free house when the game lets players choose. An accepted game that is already running starts here,
-/// unless the lobby's list is there to start it.
+/// unless the lobby's list is there to start it. An answer stays with it until the server confirms it: the connection
+/// drops whatever is sent while it is down, and a cut loses what was on its way, so an answer still unconfirmed goes out
+/// again once the player is signed in again.
 /// </summary>
 public sealed class GameInvitationListener : SceneComponent
 {
@@ -17,22 +19,35 @@ public sealed class GameInvitationListener : SceneComponent
     private FriendMatchInviteDataComponent? inviteDataComponent;
     private bool awaitingReport;
 
+    /// <summary>The player's answers that the server has not confirmed, by game.</summary>
+    private readonly Dictionary<long, SentAnswer> unconfirmed = [];
+
+    /// <summary>The inviters whose block could not be asked for while the player was not signed in.</summary>
+    private readonly HashSet<(int Account, int Inviter)> blocksToAsk = [];
+
+    /// <summary>An answer, with the account that gave it: it goes again only under that account.</summary>
+    private sealed record SentAnswer(int Account, bool Accept, byte[]? UserData, long PacketId);
+
     public void resetPrompt() => (displayVornPrompt, inviteDataComponent) = (null, null);
 
     protected override void OnEnabled()
     {
-        if (OnlineServices.Server?.ServerConnection is not { } connection)
+        if (OnlineServices.Server is not { ServerConnection: { } connection } server)
             return;
         connection.GameCreatedRequestReceived += invitationReceived;
         connection.InvitationAnsweredRequestReceived += invitationAnswered;
+        connection.ErrorRequestReceived += answerRefused;
+        server.AuthenticationWorkflow.Authenticated += signedInAgain;
     }
 
     protected override void OnDisabled()
     {
-        if (OnlineServices.Server?.ServerConnection is not { } connection)
+        if (OnlineServices.Server is not { ServerConnection: { } connection } server)
             return;
         connection.GameCreatedRequestReceived -= invitationReceived;
         connection.InvitationAnsweredRequestReceived -= invitationAnswered;
+        connection.ErrorRequestReceived -= answerRefused;
+        server.AuthenticationWorkflow.Authenticated -= signedInAgain;
         StopAwaitingReport(connection);
     }
 
@@ -41,11 +56,13 @@ public sealed class GameInvitationListener : SceneComponent
         if (notice.InvitedBy == 0 || notice.InvitedBy == notice.LocalPlayerId || notice.Details is not { } details)
             return;
         var (gameId, inviter) = (details.GameId, details.Players.FirstOrDefault() ?? new Player());
+        // Taken now: while the connection is down nobody is signed in, and the answer is still his.
+        var account = LobbyGames.LocalAccount;
         PromptButton[] buttons =
         [
-            new("generic.decline", () => Decline(gameId)),
-            new("generic.declineAndBlock", () => DeclineAndBlock(gameId, inviter)),
-            new("generic.accept", () => Accept(details)),
+            new("generic.decline", () => Decline(account, gameId)),
+            new("generic.declineAndBlock", () => DeclineAndBlock(account, gameId, inviter)),
+            new("generic.accept", () => Accept(account, details)),
         ];
         var body = L.LT("pvp.invite.request", OutsideText.Show(inviter.Name));
         var table = LobbyGames.TableOf(details.Configuration);
@@ -67,7 +84,7 @@ public sealed class GameInvitationListener : SceneComponent
         displayVornPrompt = new GenericPrompt(new DataComposition(inviteDataComponent), tags).Show();
     }
 
-    private void Accept(GameDetails details)
+    private void Accept(int account, GameDetails details)
     {
         // The choice shown with this invitation, and not one of the lobby's own.
         var houses = inviteDataComponent is { IsHouseSelectionEnabled: true } shown
@@ -76,26 +93,78 @@ public sealed class GameInvitationListener : SceneComponent
                 .FirstOrDefault(view => view.Model == shown)
                 ?.onlineHouseSelection
             : null;
-        var connection = OnlineServices.Server?.ServerConnection;
-        connection?.SendSwitchedToGameRequest(details.GameId);
-        connection?.SendAnswerInvitationRequest(details.GameId, accept: true, houses?.SelectedHouse.AsUserData());
+        SendAnswer(account, details.GameId, accept: true, houses?.SelectedHouse.AsUserData());
         resetPrompt();
     }
 
-    private void Decline(long gameId)
+    private void Decline(int account, long gameId)
     {
-        OnlineServices.Server?.ServerConnection.SendAnswerInvitationRequest(gameId, accept: false);
+        SendAnswer(account, gameId, accept: false, userData: null);
         resetPrompt();
     }
 
-    private void DeclineAndBlock(long gameId, Player inviter)
+    private void DeclineAndBlock(int account, long gameId, Player inviter)
     {
-        Decline(gameId);
-        OnlineServices.Server?.GeneralWorkflow.AddIgnore(null, inviter.WWWId);
+        Decline(account, gameId);
+        Block(account, inviter.WWWId);
+    }
+
+    private void SendAnswer(int account, long gameId, bool accept, byte[]? userData)
+    {
+        if (OnlineServices.Server?.ServerConnection is not { } connection)
+            return;
+        if (accept)
+            connection.SendSwitchedToGameRequest(gameId);
+        unconfirmed[gameId] = new(
+            account,
+            accept,
+            userData,
+            connection.SendAnswerInvitationRequest(gameId, accept, userData)
+        );
+    }
+
+    /// <summary>Only a block that could not be asked for is asked again; what the server answers to one is not used.</summary>
+    private void Block(int account, int inviter) =>
+        OnlineServices.Server?.GeneralWorkflow.AddIgnore(
+            error =>
+            {
+                if (error == ErrorCode.WrongState)
+                    blocksToAsk.Add((account, inviter));
+            },
+            inviter
+        );
+
+    private void signedInAgain()
+    {
+        var account = LobbyGames.LocalAccount;
+        foreach (var (gameId, answer) in unconfirmed.ToList())
+        {
+            unconfirmed.Remove(gameId);
+            if (answer.Account != account)
+                continue;
+            Debug.Log($"The answer to the invitation to game {gameId} was not confirmed before the cut; it goes again");
+            SendAnswer(account, gameId, answer.Accept, answer.UserData);
+        }
+        var blocks = blocksToAsk.Where(block => block.Account == account).ToList();
+        blocksToAsk.Clear();
+        blocks.ForEach(block => Block(account, block.Inviter));
+    }
+
+    /// <summary>The server refused an answer: sending it again would change nothing.</summary>
+    private void answerRefused(ErrorRequest error, long packetId)
+    {
+        foreach (var (gameId, _) in unconfirmed.Where(held => held.Value.PacketId == packetId).ToList())
+            unconfirmed.Remove(gameId);
     }
 
     private void invitationAnswered(InvitationAnsweredRequest notice, long packetId)
     {
+        // The reply to the player's own answer carries its packet; the notice of it names him.
+        if (
+            unconfirmed.TryGetValue(notice.GameId, out var sent)
+            && (packetId == sent.PacketId || notice.Invitee?.WWWId == sent.Account)
+        )
+            unconfirmed.Remove(notice.GameId);
         if (!notice.Accept || OnlineServices.Server?.ServerConnection is not { } connection)
             return;
         StopAwaitingReport(connection);

@@ -17,6 +17,7 @@ public sealed partial class LobbyGameList : SceneComponent
     public const int MaxGames = 15;
     public const float RefreshSeconds = 10;
     public const string NotAuthenticated = "NotAuthenticated";
+    public const string ServerUnreachableKey = "prompts.pelmora.serverUnreachable";
 
     private readonly Dictionary<long, DataComposition> lobbyCompositions = [];
     private readonly Dictionary<long, DataComposition> inProgressCompositions = [];
@@ -86,7 +87,7 @@ public sealed partial class LobbyGameList : SceneComponent
         {
             CommandUtil.Execute(
                 new ShowOkPrompt(
-                    "prompts.pelmora.notAuthenticated",
+                    NotSignedInText(OnlineServices.Server),
                     false,
                     () => returnToLobby?.FireEvents(NotAuthenticated)
                 )
@@ -105,6 +106,15 @@ public sealed partial class LobbyGameList : SceneComponent
         Refresh();
         refreshing = StartRoutine(RefreshEvery());
     }
+
+    /// <summary>
+    /// Why the server has not taken him. One that could not be reached at all has said nothing of his sign-in, and he is
+    /// told so rather than sent to look for a sign-in problem.
+    /// </summary>
+    private static string NotSignedInText(PelmoraNet.Network.ScalableServer.ScalableServerManager? server) =>
+        server?.ServerConnection.ConnectionState is ConnectionState.Connected or null
+            ? "prompts.pelmora.notAuthenticated"
+            : ServerUnreachableKey;
 
     protected override void OnDisabled()
     {
