@@ -65,7 +65,10 @@ public sealed class ReconnectionRunTests : IAsyncLifetime
         Assert.Equal(1, Logged(game.Host, "Can't reconnect to the server (10/10)"));
         Assert.InRange(connections, 10, 12);
         Assert.Equal(connections, world.Server.Connections);
-        Assert.True(Menus.Shows("You are not signed in to the game server."), "the player was not told");
+        Assert.True(
+            Menus.Shows("The game server cannot be reached just now. Try again in a moment."),
+            "the player was not told"
+        );
     }
 
     [Fact]
