@@ -157,44 +157,15 @@ public sealed class HouseChoiceTests
     {
         await using var table = await OnlineTable.StartAsync(seed: 11);
         var (a, b) = (table.A, table.B);
-        var seats = new VornGameConfiguration
-        {
-            IsHouseSelectionEnabled = true,
-            CreatedBy = a.Account,
-            HumanPlayers =
-            {
-                new VornHumanPlayer { PlayerId = a.Account, House = ProtoHouse.Vardel },
-                new VornHumanPlayer(),
-            },
-            AiPlayers =
-            {
-                new VornAIPlayer { Difficulty = 2, House = ProtoHouse.Corvane },
-            },
-        };
-        var settings = new GameConfiguration
-        {
-            Name = "One house each",
-            FirstPlayer = 1,
-            GameMode = GameMode.Asynchronous,
-            MinPlayers = 3,
-            MaxPlayers = 3,
-            Timeout = 3600,
-            Data = seats.ToByteString(),
-        };
-        GameDetails? created = null;
-        a.Server.LobbyWorkflow.CreateGame((_, game) => created = game, settings, "");
-        table.Until(() => created is not null, "the new game");
-        GameDetails? joined = null;
-        b.Server.LobbyWorkflow.JoinGame(
-            (_, _, game) => joined = game,
-            created!.GameId,
-            "",
-            new VornHumanPlayer { PlayerId = b.Account, House = ProtoHouse.Vardel }.ToByteArray()
+        var gameId = table.CreateForThreeAndJoin(
+            "One house each",
+            rated: false,
+            creator: ProtoHouse.Vardel,
+            computer: ProtoHouse.Corvane,
+            joiner: ProtoHouse.Vardel
         );
-        table.Until(() => joined is not null, "B at the table");
-        table.Watch(created.GameId);
 
-        a.Server.LobbyWorkflow.StartGame((_, _, _) => { }, created.GameId, fillWithRobots: true);
+        a.Server.LobbyWorkflow.StartGame((_, _, _) => { }, gameId, fillWithRobots: true);
 
         table.Until(() => a.Bridge is { Initialized: true } && b.Bridge is { Initialized: true }, "both matches");
         var houses = Houses(a);

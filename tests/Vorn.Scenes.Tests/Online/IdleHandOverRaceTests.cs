@@ -1,5 +1,4 @@
 using Vorn.Testing.Online;
-using Zrk.Foundation.Ids;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -20,7 +19,7 @@ public sealed class IdleHandOverRaceTests
     [InlineData(5, 45, false)]
     public async Task A_commit_that_crosses_the_servers_idle_hand_over(int answering, int passed, bool playsOn)
     {
-        await using var table = await TableWhereBIsAskedAsync();
+        await using var table = await OnlineTable.StartLiveWhereBIsAskedAsync();
         var (a, b) = (table.A, table.B);
         var handOver = CrossTheHandOver(table, answering);
         var mark = table.Host.Logged.Count;
@@ -51,7 +50,7 @@ public sealed class IdleHandOverRaceTests
     [Fact]
     public async Task The_drivers_record_that_comes_while_Bs_refused_commit_waits_is_refused_all_the_same()
     {
-        await using var table = await TableWhereBIsAskedAsync();
+        await using var table = await OnlineTable.StartLiveWhereBIsAskedAsync();
         var (a, b) = (table.A, table.B);
         var handOver = CrossTheHandOver(table, answering: 5);
         var driversCommit = 0;
@@ -138,28 +137,4 @@ public sealed class IdleHandOverRaceTests
                 entry.Message.Contains($"[{table.B.Seat}] ", StringComparison.Ordinal)
                 && entry.Message.Contains("cannot go on", StringComparison.Ordinal)
         );
-
-    /// <summary>A live game with a computer, where B's question is open and offers several answers.</summary>
-    private static async Task<OnlineTable> TableWhereBIsAskedAsync()
-    {
-        for (var seed = 41; seed < 70; seed++)
-        {
-            var trial = await OnlineTable.StartAsync(seed);
-            trial.Begin(computers: 1, live: true);
-            var (a, b) = (trial.A, trial.B);
-            trial.PlayUntilBIsAsked(() =>
-                a.OpenCounterOf(b.Seat) is { } open
-                && b.OpenCounterOf(b.Seat) == open
-                // Put to him by the server's notice: his idle time runs from then, and the time passed below must be his.
-                && b.Bridge is { } bridge
-                && bridge.ShouldProcessSelectionForAccount(new AccountID(b.Seat))
-                && a.OpenCounterOf(a.Seat) is null
-            );
-            var counter = b.OpenCounterOf(b.Seat)!.Value;
-            if (Enumerable.Range(5, 3).Select(k => b.AnswerTo(counter, k)).Distinct().Count() >= 3)
-                return trial;
-            await trial.DisposeAsync();
-        }
-        throw new InvalidOperationException("no seed from 41 to 69 asks B a question with three answers");
-    }
 }

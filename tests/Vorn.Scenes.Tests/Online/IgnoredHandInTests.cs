@@ -1,5 +1,5 @@
-using com.quenmarsh.async;
 using Vorn.Testing.Online;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -18,55 +18,20 @@ public sealed class IgnoredHandInTests
     public async Task A_hand_in_numbered_a_turn_ahead_leaves_the_idle_turn_given_away()
     {
         await using var table = await OnlineTable.StartAsync(seed: 41);
-        table.Begin(computers: 1, live: true);
         var (a, b) = (table.A, table.B);
-        b.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
-        table.PlayOn(until: () =>
-            table.Compared >= 3
-            && table.Game.Status == GameStatus.InProgress
-            && a.OpenCounterOf(b.Seat) is { } open
-            && b.OpenCounterOf(b.Seat) == open
-            && a.OpenCounterOf(a.Seat) is null
-            && !table.Server.HoldsTurn
-        );
-        var committed = table.Game.Commits.Count;
-        table.Server.Idle(table.GameId, b.Seat);
-        table.PlayOn(until: () => table.Game.Commits.Count > committed, stallSeconds: 20);
+        table.BeginLiveUntilBsIdleTurnIsGivenAway();
         Assert.True(a.Bridge!.IsTurnGivenAway(b.Seat), "the idle turn was not given away");
 
         var mark = table.Host.Logged.Count;
         var ahead = table.Game.TurnIndex + 1;
-        table.Server.Tell(
-            a.Account,
-            GameServerStandIn.Numbered(
-                569,
-                m =>
-                    m.GameUserDataUpdatedRequest = new()
-                    {
-                        GameId = table.GameId,
-                        PlayerId = b.Seat,
-                        TurnIndex = ahead,
-                        UserData = { OnlineTable.HandInOf(b.Seat, ahead, "{}") },
-                    }
-            )
-        );
+        table.Server.Tell(a.Account, table.HandInTold(b.Seat, ahead, OnlineTable.HandInOf(b.Seat, ahead, "{}")));
         table.UntilLogged(a, mark, "the driver reads the hand-in", $"Ignoring a hand-in of {b.Seat} ");
 
         // Only a seat still given away is handed back by the server's word that it is its player's again.
         mark = table.Host.Logged.Count;
         table.Server.Tell(
             a.Account,
-            GameServerStandIn.Numbered(
-                537,
-                m =>
-                    m.PlayerReplacedRequest = new()
-                    {
-                        GameId = table.GameId,
-                        PlayerId = b.Seat,
-                        BecomeRobot = false,
-                        Status = PlayerTimeoutRequest.Types.PlayerStatus.Idle,
-                    }
-            )
+            GameServerStandIn.Replaced(table.GameId, b.Seat, PlayerStatus.Idle, becomeRobot: false)
         );
         table.Until(
             () =>

@@ -14,24 +14,10 @@ using Menus = Vorn.Testing.Client.Menus;
 /// Whatever the server leaves unanswered in the lobby, or takes away from under an open window, the player is not left
 /// waiting in silence: he is told, and can go on.
 /// </summary>
-public sealed class LobbyUnansweredTests : IAsyncLifetime
+public sealed class LobbyUnansweredTests : LobbyStaging
 {
-    private const int Mendra = 2001;
-
     /// <summary>A little past the lobby's bound on a reply, on the program's clock.</summary>
     private static readonly TimeSpan PastTheBound = ReplyWait.Bound + TimeSpan.FromSeconds(2);
-
-    private Lobby lobby = null!;
-
-    private GameServerStandIn Server => lobby.Server;
-
-    public async Task InitializeAsync()
-    {
-        lobby = await Lobby.OpenAsync();
-        Server.Name(Mendra, "Mendra");
-    }
-
-    public async Task DisposeAsync() => await lobby.DisposeAsync();
 
     [Theory]
     [InlineData("Quick play")]
@@ -41,34 +27,34 @@ public sealed class LobbyUnansweredTests : IAsyncLifetime
         Server.Script(message => message.RequestNumber == 607 ? [] : null);
 
         if (way == "Quick play")
-            lobby.Press("Quick play");
+            Window.Press("Quick play");
         else
         {
-            lobby.OpenCreation();
-            OnlineWorld.Type(lobby.Game, "Game name", "Salt and iron");
-            lobby.Press("Create");
+            Window.OpenCreation();
+            OnlineWorld.Type(Window.Game, "Game name", "Salt and iron");
+            Window.Press("Create");
         }
-        lobby.Until(() => Server.ReceivedNumbered(607).Any(), "the creation");
+        Window.Until(() => Server.ReceivedNumbered(607).Any(), "the creation");
         Assert.True(Menus.Shows(L("pvp.create.infotext")));
 
         PassTheBound();
-        lobby.Until(() => Menus.Shows(L(PromptTexts.CreationUnanswered)), "the word that the server did not answer");
+        Window.Until(() => Menus.Shows(L(PromptTexts.CreationUnanswered)), "the word that the server did not answer");
         Assert.False(Menus.Shows(L("pvp.create.infotext")));
         AnswerOk(PromptTexts.CreationUnanswered);
         // Nothing stands between him and the way out any more.
-        lobby.Press("Back");
-        lobby.Until(() => Director.ActiveScene.Name == SceneNames.Landing, "the menu");
+        Window.Press("Back");
+        Window.Until(() => Director.ActiveScene.Name == SceneNames.Landing, "the menu");
     }
 
     [Fact]
     public void A_creation_that_the_server_answers_keeps_its_prompt_until_the_list_and_says_nothing_more()
     {
-        lobby.Press("Quick play");
+        Window.Press("Quick play");
 
-        lobby.UntilRow($"{Lobby.Login}'s table");
+        Window.UntilRow($"{Lobby.Login}'s table");
         Assert.False(Menus.Shows(L("pvp.create.infotext")));
         PassTheBound();
-        lobby.Settle();
+        Window.Settle();
         Assert.False(Menus.Shows(L(PromptTexts.CreationUnanswered)));
         Assert.Empty(Lobby.Answers);
     }
@@ -79,11 +65,11 @@ public sealed class LobbyUnansweredTests : IAsyncLifetime
         Server.HostGame(Lobby.Settings("Mendra's table"), "", (Mendra, null));
         Server.Script(message => message.RequestNumber == 610 ? [] : null);
 
-        lobby.Open("Mendra's table").Press("Join");
-        lobby.Until(() => Server.ReceivedNumbered(610).Any(), "the join at the server");
+        Window.Open("Mendra's table").Press("Join");
+        Window.Until(() => Server.ReceivedNumbered(610).Any(), "the join at the server");
 
         PassTheBound();
-        lobby.Until(() => Menus.Shows(L("match.prompt.joinFailed")), "the word that the join failed");
+        Window.Until(() => Menus.Shows(L("match.prompt.joinFailed")), "the word that the join failed");
         AnswerOk("match.prompt.joinFailed");
     }
 
@@ -94,21 +80,21 @@ public sealed class LobbyUnansweredTests : IAsyncLifetime
         Server.HostGame(Lobby.Settings("Mendra's table"), "", (Mendra, null));
         var swallow = true;
         Server.Script(message => message.RequestNumber == 610 && swallow ? [] : null);
-        lobby.Open("Mendra's table").Press("Join");
-        lobby.Until(() => Server.ReceivedNumbered(610).Any(), "the join at the server");
+        Window.Open("Mendra's table").Press("Join");
+        Window.Until(() => Server.ReceivedNumbered(610).Any(), "the join at the server");
         swallow = false;
-        var signIns = Server.SignInsOf(lobby.Account);
+        var signIns = Server.SignInsOf(Window.Account);
 
         Server.Cut();
-        lobby.Until(() => Server.SignInsOf(lobby.Account) > signIns && Lobby.InLobby, "the lobby again");
+        Window.Until(() => Server.SignInsOf(Window.Account) > signIns && Lobby.InLobby, "the lobby again");
         PassTheBound();
 
-        lobby.Until(() => Menus.Shows(L("match.prompt.joinFailed")), "the word that the join failed");
+        Window.Until(() => Menus.Shows(L("match.prompt.joinFailed")), "the word that the join failed");
         AnswerOk("match.prompt.joinFailed");
         Assert.False(Menus.Shows(L(LobbyGameInfoModal.GameGone)));
-        lobby.Press("Close").Settle(1);
-        lobby.Open("Mendra's table").Press("Join");
-        lobby.Until(() => OnlineWorld.Showing<Selectable>("Leave"), "seated at the second try");
+        Window.Press("Close").Settle(1);
+        Window.Open("Mendra's table").Press("Join");
+        Window.Until(() => OnlineWorld.Showing<Selectable>("Leave"), "seated at the second try");
     }
 
     [Fact]
@@ -116,27 +102,27 @@ public sealed class LobbyUnansweredTests : IAsyncLifetime
     {
         var game = Server.HostGame(Lobby.Settings("Mendra's table"), "", (Mendra, null));
         Server.HostGame(Lobby.Settings("Another table"), "", (Mendra, null));
-        lobby.Open("Mendra's table").Press("Join");
-        lobby.Until(() => OnlineWorld.Showing<Selectable>("Leave"), "seated");
+        Window.Open("Mendra's table").Press("Join");
+        Window.Until(() => OnlineWorld.Showing<Selectable>("Leave"), "seated");
 
         Server.Close(game);
 
-        lobby.Until(() => Menus.Shows(L(LobbyGameInfoModal.GameGone)), "the word that the game is gone");
-        lobby.Until(() => !OnlineWorld.Showing<Selectable>("Leave"), "the window closed");
+        Window.Until(() => Menus.Shows(L(LobbyGameInfoModal.GameGone)), "the word that the game is gone");
+        Window.Until(() => !OnlineWorld.Showing<Selectable>("Leave"), "the window closed");
         AnswerOk(LobbyGameInfoModal.GameGone);
         Assert.Equal(["Another table"], Lobby.Rows.Select(row => row.GameName));
     }
 
-    private void PassTheBound() => OnlineWorld.PassTime(lobby.Game.Host, PastTheBound);
+    private void PassTheBound() => OnlineWorld.PassTime(Window.Game.Host, PastTheBound);
 
     private void AnswerOk(string told)
     {
-        lobby.Until(
+        Window.Until(
             () => Menus.Control<Selectable>("Answer 0").IsInteractable && EventSystem.Current is { IsLive: true },
             "the prompt's button"
         );
-        lobby.Game.Click("Answer 0");
-        lobby.Until(() => !Menus.Shows(L(told)), "the prompt closed by its button");
+        Window.Game.Click("Answer 0");
+        Window.Until(() => !Menus.Shows(L(told)), "the prompt closed by its button");
     }
 
     private static string L(string key) => Zrk.Foundation.Text.L.LT(key);

@@ -1,5 +1,4 @@
 using Vorn.Testing.Online;
-using Zrk.Foundation.Ids;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -22,7 +21,7 @@ public sealed class RefusedOwnCommitTests
     [InlineData(7)]
     public async Task A_refused_commit_goes_again_less_and_less_often_and_the_game_is_built_again_once(int answering)
     {
-        await using var table = await TableWhereBIsAskedAsync();
+        await using var table = await OnlineTable.StartLiveWhereBIsAskedAsync();
         var (a, b) = (table.A, table.B);
         b.Copies = question => new Vorn.Testing.Rules.RandomPlayer(answering).Answer(question, b.Match!);
         var turn = table.Game.TurnIndex;
@@ -72,30 +71,4 @@ public sealed class RefusedOwnCommitTests
     /// seconds, and one more for a pause that a slow report stretched.
     /// </summary>
     private const int MostSends = 7;
-
-    /// <summary>
-    /// A live game with a computer, where B's question is open, put to him by the server's notice, and offers three
-    /// answers: the driver's computer gives another than B's in two of the three cases at least.
-    /// </summary>
-    private static async Task<OnlineTable> TableWhereBIsAskedAsync()
-    {
-        for (var seed = 41; seed < 70; seed++)
-        {
-            var trial = await OnlineTable.StartAsync(seed);
-            trial.Begin(computers: 1, live: true);
-            var (a, b) = (trial.A, trial.B);
-            trial.PlayUntilBIsAsked(() =>
-                a.OpenCounterOf(b.Seat) is { } open
-                && b.OpenCounterOf(b.Seat) == open
-                && b.Bridge is { } bridge
-                && bridge.ShouldProcessSelectionForAccount(new AccountID(b.Seat))
-                && a.OpenCounterOf(a.Seat) is null
-            );
-            var counter = b.OpenCounterOf(b.Seat)!.Value;
-            if (Enumerable.Range(5, 3).Select(k => b.AnswerTo(counter, k)).Distinct().Count() >= 3)
-                return trial;
-            await trial.DisposeAsync();
-        }
-        throw new InvalidOperationException("no seed from 41 to 69 asks B a question with three answers");
-    }
 }

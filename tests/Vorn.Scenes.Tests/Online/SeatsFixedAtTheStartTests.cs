@@ -1,4 +1,5 @@
 using com.quenmarsh;
+using com.quenmarsh.async;
 using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Online;
 
@@ -61,17 +62,9 @@ public sealed class SeatsFixedAtTheStartTests
     {
         await using var table = await OnlineTable.StartAsync(seed: 11);
         var (a, b) = (table.A, table.B);
-        var rewritten = false;
-        table.Server.Loses = (account, notice) =>
-        {
-            if (!swapped || rewritten || account != b.Account || notice.GameCreatedRequest is null)
-                return false;
-            rewritten = true;
-            var copy = notice.Clone();
-            Swap(copy.GameCreatedRequest.Details.Players, a.Account, b.Account);
-            table.Server.Tell(account, copy);
-            return true;
-        };
+        var rewritten = swapped
+            ? RewriteBsCreationNotice(table, created => Swap(created.Details.Players, a.Account, b.Account))
+            : () => false;
         var mark = table.Host.Logged.Count;
 
         var begun = true;
@@ -84,7 +77,7 @@ public sealed class SeatsFixedAtTheStartTests
             begun = false;
         }
 
-        Assert.Equal(swapped, rewritten);
+        Assert.Equal(swapped, rewritten());
         if (swapped)
         {
             Assert.False(begun);
@@ -117,31 +110,16 @@ public sealed class SeatsFixedAtTheStartTests
     {
         await using var table = await OnlineTable.StartAsync(seed: 11);
         var (a, b) = (table.A, table.B);
-        var rewritten = false;
-        table.Server.Loses = (account, notice) =>
-        {
-            if (rewritten || account != b.Account || notice.GameCreatedRequest is null)
-                return false;
-            rewritten = true;
-            var copy = notice.Clone();
-            var players = copy.GameCreatedRequest.Details.Players;
-            Swap(players, a.Account, b.Account);
-            copy.GameCreatedRequest.LocalPlayerId = players.Single(player => player.WWWId == b.Account).Id;
-            table.Server.Tell(account, copy);
-            return true;
-        };
-        var mark = table.Host.Logged.Count;
-
-        table.Begin(computers: 1);
-        table.Until(() => b.Unplayable, "B's game given up", 30);
-
-        Assert.True(rewritten);
-        Assert.Equal(a.Seat, b.Seat);
-        Assert.Contains(
-            table.Host.Logged.Skip(mark),
-            entry => entry.Message.Contains("where the notice of its creation", StringComparison.Ordinal)
+        GivenUpAtTheReport(
+            table,
+            created =>
+            {
+                Swap(created.Details.Players, a.Account, b.Account);
+                created.LocalPlayerId = created.Details.Players.Single(player => player.WWWId == b.Account).Id;
+            },
+            logged: "where the notice of its creation"
         );
-        Assert.Null(JudgedHere.Of(b.Server, b.Account, table.GameId));
+        Assert.Equal(a.Seat, b.Seat);
 
         if (how == "reload")
             b.Rejoin(table.GameId, b.Reload());
@@ -168,29 +146,15 @@ public sealed class SeatsFixedAtTheStartTests
         const int Stranger = 4242;
         await using var table = await OnlineTable.StartAsync(seed: 11);
         var (a, b) = (table.A, table.B);
-        var rewritten = false;
-        table.Server.Loses = (account, notice) =>
-        {
-            if (rewritten || account != b.Account || notice.GameCreatedRequest is null)
-                return false;
-            rewritten = true;
-            var copy = notice.Clone();
-            var creator = copy.GameCreatedRequest.Details.Players.Single(player => player.WWWId == a.Account);
-            (creator.WWWId, creator.Name) = (Stranger, "Stranger");
-            table.Server.Tell(account, copy);
-            return true;
-        };
-        var mark = table.Host.Logged.Count;
-
-        table.Begin(computers: 1);
-        table.Until(() => b.Unplayable, "B's game given up", 30);
-
-        Assert.True(rewritten);
-        Assert.Contains(
-            table.Host.Logged.Skip(mark),
-            entry => entry.Message.Contains($"seated account {Stranger}", StringComparison.Ordinal)
+        GivenUpAtTheReport(
+            table,
+            created =>
+            {
+                var creator = created.Details.Players.Single(player => player.WWWId == a.Account);
+                (creator.WWWId, creator.Name) = (Stranger, "Stranger");
+            },
+            logged: $"seated account {Stranger}"
         );
-        Assert.Null(JudgedHere.Of(b.Server, b.Account, table.GameId));
         b.Rejoin(table.GameId, b.Reload());
         table.Until(() => b.Bridge is { Initialized: true } or { GaveUp: true }, "the game taken up", 60);
         OnlineWorld.Settle(table.Host, 1f);
@@ -246,6 +210,47 @@ public sealed class SeatsFixedAtTheStartTests
         table.Until(() => Refused() || b.Bridge is { Initialized: true }, "the swapped take-up", 60);
         OnlineWorld.Settle(table.Host, 1f);
         Assert.True(Refused(), "the take-up that seats him in A's seat went on");
+    }
+
+    /// <summary>
+    /// The first notice of the game's creation that reaches B goes on to him as the rewriting leaves a copy of it; the
+    /// answer says whether one came.
+    /// </summary>
+    private static Func<bool> RewriteBsCreationNotice(OnlineTable table, Action<GameCreatedRequest> rewrite)
+    {
+        var rewritten = false;
+        table.Server.Loses = (account, notice) =>
+        {
+            if (rewritten || account != table.B.Account || notice.GameCreatedRequest is null)
+                return false;
+            rewritten = true;
+            var copy = notice.Clone();
+            rewrite(copy.GameCreatedRequest);
+            table.Server.Tell(account, copy);
+            return true;
+        };
+        return () => rewritten;
+    }
+
+    /// <summary>
+    /// The game begins with B's notice of its creation rewritten on its way, and his client gives the game up at the
+    /// server's report, saying what it logs, and keeps no seat played for it.
+    /// </summary>
+    private static void GivenUpAtTheReport(OnlineTable table, Action<GameCreatedRequest> rewrite, string logged)
+    {
+        var b = table.B;
+        var rewritten = RewriteBsCreationNotice(table, rewrite);
+        var mark = table.Host.Logged.Count;
+
+        table.Begin(computers: 1);
+        table.Until(() => b.Unplayable, "B's game given up", 30);
+
+        Assert.True(rewritten());
+        Assert.Contains(
+            table.Host.Logged.Skip(mark),
+            entry => entry.Message.Contains(logged, StringComparison.Ordinal)
+        );
+        Assert.Null(JudgedHere.Of(b.Server, b.Account, table.GameId));
     }
 
     private static void Swap(IList<Player> players, int first, int second)

@@ -78,22 +78,19 @@ public sealed class TurnGivenAwayTests
         await using var table = await OnlineTable.StartAsync(seed: 43);
         table.Begin(computers: 1);
         var (a, b) = (table.A, table.B);
-        void Tell(System.Action<com.quenmarsh.mm.Message> fill, int number)
+        void Tell(com.quenmarsh.mm.Message notice)
         {
-            table.Server.Tell(a.Account, GameServerStandIn.Numbered(number, fill));
+            table.Server.Tell(a.Account, notice);
             OnlineWorld.Settle(table.Host, 0.5f);
         }
         void Replaced(bool becomeRobot) =>
             Tell(
-                m =>
-                    m.PlayerReplacedRequest = new()
-                    {
-                        GameId = table.GameId,
-                        PlayerId = b.Seat,
-                        BecomeRobot = becomeRobot,
-                        Status = PlayerTimeoutRequest.Types.PlayerStatus.Left,
-                    },
-                537
+                GameServerStandIn.Replaced(
+                    table.GameId,
+                    b.Seat,
+                    PlayerTimeoutRequest.Types.PlayerStatus.Left,
+                    becomeRobot
+                )
             );
 
         // The server lists a player who left among those who left in its reports, until he is back.
@@ -105,15 +102,17 @@ public sealed class TurnGivenAwayTests
         };
         Replaced(becomeRobot: true);
         Tell(
-            m =>
-                m.PlayerIdleProgressRequest = new()
-                {
-                    GameId = table.GameId,
-                    PlayerIds = { b.Seat },
-                    Progress = 100,
-                    Initial = 90,
-                },
-            509
+            GameServerStandIn.Numbered(
+                509,
+                m =>
+                    m.PlayerIdleProgressRequest = new()
+                    {
+                        GameId = table.GameId,
+                        PlayerIds = { b.Seat },
+                        Progress = 100,
+                        Initial = 90,
+                    }
+            )
         );
         // Two commits under his seat: the later is of a turn after the one in which his idle time ran out.
         var logged = table.Host.Logged.Count;
@@ -143,21 +142,8 @@ public sealed class TurnGivenAwayTests
     public async Task The_peers_turn_given_away_ends_with_his_own_next_commit()
     {
         await using var table = await OnlineTable.StartAsync(seed: 41);
-        table.Begin(computers: 1, live: true);
         var (a, b) = (table.A, table.B);
-        // He leaves the first question of a turn of his own unanswered.
-        b.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
-        table.PlayOn(until: () =>
-            table.Compared >= 3
-            && table.Game.Status == GameStatus.InProgress
-            && a.OpenCounterOf(b.Seat) is { } open
-            && b.OpenCounterOf(b.Seat) == open
-            && a.OpenCounterOf(a.Seat) is null
-            && !table.Server.HoldsTurn
-        );
-        var committed = table.Game.Commits.Count;
-        table.Server.Idle(table.GameId, b.Seat);
-        table.PlayOn(until: () => table.Game.Commits.Count > committed, stallSeconds: 20);
+        table.BeginLiveUntilBsIdleTurnIsGivenAway();
         var givenAwayForTheIdleTurn = a.Bridge!.IsTurnGivenAway(b.Seat);
 
         b.HoldsBack = null;

@@ -1,9 +1,6 @@
 using com.quenmarsh.async;
-using Google.Protobuf;
 using Vorn.Testing.Online;
-using VornPyxen.networking.protobuf;
 using static Vorn.Testing.Online.GameServerStandIn;
-using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
 using PlayerClock = com.quenmarsh.async.StatusReport.Types.PlayerClock;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
@@ -31,17 +28,7 @@ public sealed class WhatThisProgramSawOfTheGameTests
         GiveUpBsFreshMatch(table);
 
         Assert.Null(table.TakeUpFromTheList(b));
-        table.Until(
-            () =>
-            {
-                b.Pump();
-                return b.Bridge is { Initialized: true };
-            },
-            "B's match taken up"
-        );
-        table.PlayOn(until: () => table.Compared >= 1 && b.OpenCounterOf(b.Seat) is not null);
-
-        ForgedTimeOutHeldBack(table);
+        ForgedTimeOutHeldBackOnceTakenUp(table);
     }
 
     /// <summary>
@@ -116,8 +103,7 @@ public sealed class WhatThisProgramSawOfTheGameTests
                 changed.Configuration.Timeout = 60;
                 return changed;
             };
-        var gameId = CreateAndJoin(table);
-        table.Watch(gameId);
+        var gameId = table.CreateForThreeAndJoin("Joined here", rated: true);
         a.Server.LobbyWorkflow.StartGame((_, _, _) => { }, gameId, fillWithRobots: true);
         table.Until(() => a.Bridge is { Initialized: true }, "A's match");
         b.HoldsBack = _ => true;
@@ -151,60 +137,7 @@ public sealed class WhatThisProgramSawOfTheGameTests
             );
             return;
         }
-        table.Until(
-            () =>
-            {
-                b.Pump();
-                return b.Bridge is { Initialized: true };
-            },
-            "B's match taken up"
-        );
-        table.PlayOn(until: () => table.Compared >= 1 && b.OpenCounterOf(b.Seat) is not null);
-
-        ForgedTimeOutHeldBack(table);
-    }
-
-    /// <summary>A creates a three-seat game of an hour's clock, one computer, and B joins it through the lobby.</summary>
-    private static long CreateAndJoin(OnlineTable table)
-    {
-        var (a, b) = (table.A, table.B);
-        var seats = new VornGameConfiguration
-        {
-            IsHouseSelectionEnabled = true,
-            CreatedBy = a.Account,
-            HumanPlayers =
-            {
-                new VornHumanPlayer { PlayerId = a.Account, House = House.None },
-                new VornHumanPlayer(),
-            },
-            AiPlayers =
-            {
-                new VornAIPlayer { Difficulty = 2, House = House.None },
-            },
-        };
-        var settings = new GameConfiguration
-        {
-            Name = "Joined here",
-            FirstPlayer = 1,
-            Rated = true,
-            GameMode = GameMode.Asynchronous,
-            MinPlayers = 3,
-            MaxPlayers = 3,
-            Timeout = OnlineWorld.HourClock,
-            Data = seats.ToByteString(),
-        };
-        GameDetails? created = null;
-        a.Server.LobbyWorkflow.CreateGame((_, game) => created = game, settings, "");
-        table.Until(() => created is not null, "the new game");
-        GameDetails? joined = null;
-        b.Server.LobbyWorkflow.JoinGame(
-            (_, _, game) => joined = game,
-            created!.GameId,
-            "",
-            new VornHumanPlayer { PlayerId = b.Account, House = House.None }.ToByteArray()
-        );
-        table.Until(() => joined is not null, "B at the table");
-        return created.GameId;
+        ForgedTimeOutHeldBackOnceTakenUp(table);
     }
 
     /// <summary>
@@ -249,12 +182,22 @@ public sealed class WhatThisProgramSawOfTheGameTests
     }
 
     /// <summary>
-    /// The relay tells B his clock paused at nothing, then his time out: his computer does not answer his open question,
-    /// and the clock told is held at the bound.
+    /// B's match, taken up, plays on until his question is open. The relay tells him his clock paused at nothing, then his
+    /// time out: his computer does not answer his open question, and the clock told is held at the bound.
     /// </summary>
-    private static void ForgedTimeOutHeldBack(OnlineTable table)
+    private static void ForgedTimeOutHeldBackOnceTakenUp(OnlineTable table)
     {
         var b = table.B;
+        table.Until(
+            () =>
+            {
+                b.Pump();
+                return b.Bridge is { Initialized: true };
+            },
+            "B's match taken up"
+        );
+        table.PlayOn(until: () => table.Compared >= 1 && b.OpenCounterOf(b.Seat) is not null);
+
         var counter = b.OpenCounterOf(b.Seat)!.Value;
         var mark = table.Host.Logged.Count;
         table.Server.Tell(

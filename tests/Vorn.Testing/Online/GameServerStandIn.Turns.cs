@@ -788,8 +788,11 @@ public sealed partial class GameServerStandIn
             ? table.Pregame.Select(data => data.Clone())
             : table.UserData.Keys.Select(seat => UserDataOf(table, seat));
 
-    /// <summary>The server's notice that a computer plays the seat from now on, for the reason given.</summary>
-    public static Message Replaced(long gameId, int seat, PlayerStatus status) =>
+    /// <summary>
+    /// The server's notice that a computer plays the seat from now on, for the reason given; or, where it becomes no
+    /// computer's, that the seat is its player's again.
+    /// </summary>
+    public static Message Replaced(long gameId, int seat, PlayerStatus status, bool becomeRobot = true) =>
         Numbered(
             537,
             m =>
@@ -797,7 +800,7 @@ public sealed partial class GameServerStandIn
                 {
                     GameId = gameId,
                     PlayerId = seat,
-                    BecomeRobot = true,
+                    BecomeRobot = becomeRobot,
                     Status = status,
                 }
         );

@@ -2,11 +2,56 @@ using com.quenmarsh.async;
 using com.quenmarsh.mm;
 using Google.Protobuf;
 using VornPyxen.networking.protobuf;
+using Zrk.Foundation.Ids;
 
 namespace Vorn.Testing.Online;
 
 public sealed partial class OnlineTable
 {
+    /// <summary>
+    /// A creates a lobby game of three seats on an hour's clock, with houses chosen before the start: himself in the house
+    /// given and a computer in its own, or none yet. B joins it asking for the house given, or none, and the table watches
+    /// it; nobody starts it.
+    /// </summary>
+    /// <returns>The game's id.</returns>
+    public long CreateForThreeAndJoin(
+        string name,
+        bool rated,
+        House creator = House.None,
+        House computer = House.None,
+        House joiner = House.None
+    )
+    {
+        var seats = new VornGameConfiguration
+        {
+            IsHouseSelectionEnabled = true,
+            CreatedBy = A.Account,
+            HumanPlayers =
+            {
+                new VornHumanPlayer { PlayerId = A.Account, House = creator },
+                new VornHumanPlayer(),
+            },
+            AiPlayers =
+            {
+                new VornAIPlayer { Difficulty = 2, House = computer },
+            },
+        };
+        var settings = new GameConfiguration
+        {
+            Name = name,
+            FirstPlayer = 1,
+            Rated = rated,
+            GameMode = GameConfiguration.Types.GameMode.Asynchronous,
+            MinPlayers = 3,
+            MaxPlayers = 3,
+            Timeout = OnlineWorld.HourClock,
+            Data = seats.ToByteString(),
+        };
+        var gameId = CreatedAndJoinedByB(settings, joiner);
+        Watch(gameId);
+        return gameId;
+    }
+
     /// <summary>
     /// Plays on until a computer's turn is due in the game in progress, eight commits in at least and every one of them
     /// compared.
@@ -159,6 +204,49 @@ public sealed partial class OnlineTable
         PlayOn(until: () => Compared >= 3 && Game.Status == GameStatus.InProgress && asked() && !Server.HoldsTurn);
     }
 
+    /// <summary>B's question is open, the same one at both clients, and A has none of his own open.</summary>
+    private bool BAloneIsAsked() =>
+        A.OpenCounterOf(B.Seat) is { } open && B.OpenCounterOf(B.Seat) == open && A.OpenCounterOf(A.Seat) is null;
+
+    /// <summary>
+    /// Begins a live game of two people and a computer. B leaves the first question of a turn of his own unanswered, and
+    /// the server gives that turn to the driver, who commits it.
+    /// </summary>
+    public void BeginLiveUntilBsIdleTurnIsGivenAway()
+    {
+        Begin(computers: 1, live: true);
+        PlayUntilBIsAsked(BAloneIsAsked);
+        var committed = Game.Commits.Count;
+        Server.Idle(GameId, B.Seat);
+        PlayOn(until: () => Game.Commits.Count > committed, stallSeconds: 20);
+    }
+
+    /// <summary>
+    /// A live game with a computer, where B's question is open, put to him by the server's notice, and offers three
+    /// answers: the driver's computer gives another than B's in two of the three cases at least. The first seed from 41
+    /// on that stages it holds the table.
+    /// </summary>
+    public static async Task<OnlineTable> StartLiveWhereBIsAskedAsync()
+    {
+        for (var seed = 41; seed < 70; seed++)
+        {
+            var trial = await StartAsync(seed);
+            trial.Begin(computers: 1, live: true);
+            var b = trial.B;
+            trial.PlayUntilBIsAsked(() =>
+                trial.BAloneIsAsked()
+                // Put to him by the server's notice: his idle time runs from then, and the time passed after must be his.
+                && b.Bridge is { } bridge
+                && bridge.ShouldProcessSelectionForAccount(new AccountID(b.Seat))
+            );
+            var counter = b.OpenCounterOf(b.Seat)!.Value;
+            if (Enumerable.Range(5, 3).Select(k => b.AnswerTo(counter, k)).Distinct().Count() >= 3)
+                return trial;
+            await trial.DisposeAsync();
+        }
+        throw new InvalidOperationException("no seed from 41 to 69 asks B a question with three answers");
+    }
+
     /// <summary>
     /// Refuses the commits under the seat in this game, in the server's words for a turn that is not the sender's, for
     /// as long as the refusing says so of each one; the others go on to the server.
@@ -192,6 +280,10 @@ public sealed partial class OnlineTable
     /// it tells of a hand-in with no data.
     /// </summary>
     public Message HandInTold(int seat, params PlayerPregameData[] handIns) =>
+        HandInTold(seat, Game.TurnIndex, handIns);
+
+    /// <summary>The server's word that the seat has handed in for the turn given, with the hand-ins given under it.</summary>
+    public Message HandInTold(int seat, int turn, params PlayerPregameData[] handIns) =>
         GameServerStandIn.Numbered(
             569,
             m =>
@@ -199,7 +291,7 @@ public sealed partial class OnlineTable
                 {
                     GameId = GameId,
                     PlayerId = seat,
-                    TurnIndex = Game.TurnIndex,
+                    TurnIndex = turn,
                     UserData = { handIns },
                 }
         );

@@ -159,6 +159,32 @@ public sealed partial class OnlineTable : IAsyncDisposable
             Data = seats.ToByteString(),
         };
 
+        var gameId = CreatedAndJoinedByB(settings, bHouse);
+        if (C is not null)
+        {
+            GameDetails? third = null;
+            C.Server.LobbyWorkflow.JoinGame(
+                (_, _, game) => third = game,
+                gameId,
+                "",
+                new VornHumanPlayer { PlayerId = C.Account, House = House.None }.ToByteArray()
+            );
+            Until(() => third is not null, "C at the table");
+        }
+        GameId = gameId;
+        beforeTheStart?.Invoke();
+        (starter ?? A).Server.LobbyWorkflow.StartGame((_, _, _) => { }, GameId, fillWithRobots: true);
+        // A client whose lobby refused the start builds no match, as the program builds none.
+        Until(
+            () => Clients.All(client => client.Bridge is { Initialized: true } || client.StartsRefused.Count > 0),
+            "every match"
+        );
+    }
+
+    /// <summary>A creates a lobby game of the settings given, and B joins it asking for the house given.</summary>
+    /// <returns>The game's id.</returns>
+    private long CreatedAndJoinedByB(GameConfiguration settings, House bHouse)
+    {
         GameDetails? created = null;
         A.Server.LobbyWorkflow.CreateGame((_, game) => created = game, settings, "");
         Until(() => created is not null, "the new game");
@@ -170,25 +196,7 @@ public sealed partial class OnlineTable : IAsyncDisposable
             new VornHumanPlayer { PlayerId = B.Account, House = bHouse }.ToByteArray()
         );
         Until(() => joined is not null, "B at the table");
-        if (C is not null)
-        {
-            GameDetails? third = null;
-            C.Server.LobbyWorkflow.JoinGame(
-                (_, _, game) => third = game,
-                created.GameId,
-                "",
-                new VornHumanPlayer { PlayerId = C.Account, House = House.None }.ToByteArray()
-            );
-            Until(() => third is not null, "C at the table");
-        }
-        GameId = created.GameId;
-        beforeTheStart?.Invoke();
-        (starter ?? A).Server.LobbyWorkflow.StartGame((_, _, _) => { }, GameId, fillWithRobots: true);
-        // A client whose lobby refused the start builds no match, as the program builds none.
-        Until(
-            () => Clients.All(client => client.Bridge is { Initialized: true } || client.StartsRefused.Count > 0),
-            "every match"
-        );
+        return created.GameId;
     }
 
     /// <summary>
