@@ -6,7 +6,8 @@ namespace Vorn.Client.Lobby;
 /// <summary>
 /// Turns an invitation to a friend's game into a question: decline, decline and block the inviter, or accept, with the
 /// choice of a free house when the game lets players choose. An accepted game that is already running starts here,
-/// unless the lobby's list is there to start it. An answer stays with it until the server confirms it: the connection
+/// unless the lobby's list is there to start it: the list asks which games were accepted here and await their start, as
+/// it may first see such a game once it has begun. An answer stays with it until the server confirms it: the connection
 /// drops whatever is sent while it is down, and a cut loses what was on its way, so an answer still unconfirmed goes out
 /// again once the player is signed in again.
 /// </summary>
@@ -25,10 +26,27 @@ public sealed class GameInvitationListener : SceneComponent
     /// <summary>The inviters whose block could not be asked for while the player was not signed in.</summary>
     private readonly HashSet<(int Account, int Inviter)> blocksToAsk = [];
 
+    /// <summary>The games that the player accepted here, under the account that accepted, whose match has not begun here.</summary>
+    private readonly HashSet<(int Account, long GameId)> awaitingStart = [];
+
+    /// <summary>The games whose match was started for an acceptance: none of them starts twice.</summary>
+    private readonly HashSet<long> started = [];
+
     /// <summary>An answer, with the account that gave it: it goes again only under that account.</summary>
     private sealed record SentAnswer(int Account, bool Accept, byte[]? UserData, long PacketId);
 
     public void resetPrompt() => (displayVornPrompt, inviteDataComponent) = (null, null);
+
+    /// <summary>Whether the signed-in player accepted this game here and its match has not been started since.</summary>
+    public bool AwaitsStart(long gameId) =>
+        !started.Contains(gameId) && awaitingStart.Contains((LobbyGames.LocalAccount, gameId));
+
+    /// <summary>The game's match has been started: its acceptance starts nothing more.</summary>
+    public void Started(long gameId)
+    {
+        started.Add(gameId);
+        awaitingStart.RemoveWhere(awaiting => awaiting.GameId == gameId);
+    }
 
     protected override void OnEnabled()
     {
@@ -114,7 +132,12 @@ public sealed class GameInvitationListener : SceneComponent
         if (OnlineServices.Server?.ServerConnection is not { } connection)
             return;
         if (accept)
+        {
+            awaitingStart.Add((account, gameId));
             connection.SendSwitchedToGameRequest(gameId);
+        }
+        else
+            awaitingStart.Remove((account, gameId));
         unconfirmed[gameId] = new(
             account,
             accept,
@@ -153,8 +176,11 @@ public sealed class GameInvitationListener : SceneComponent
     /// <summary>The server refused an answer: sending it again would change nothing.</summary>
     private void answerRefused(ErrorRequest error, long packetId)
     {
-        foreach (var (gameId, _) in unconfirmed.Where(held => held.Value.PacketId == packetId).ToList())
+        foreach (var (gameId, answer) in unconfirmed.Where(held => held.Value.PacketId == packetId).ToList())
+        {
             unconfirmed.Remove(gameId);
+            awaitingStart.Remove((answer.Account, gameId));
+        }
     }
 
     private void invitationAnswered(InvitationAnsweredRequest notice, long packetId)
@@ -181,7 +207,10 @@ public sealed class GameInvitationListener : SceneComponent
             reply.Reports.FirstOrDefault() is { } report
             && LobbyGames.HasBegun(report)
             && Finder.TryFind<LobbyGameList>() is null
+            && !started.Contains(report.GameId)
         )
+        {
+            Started(report.GameId);
             OnlineMatchStart.Run(
                 report.GameId,
                 report.Players,
@@ -189,6 +218,7 @@ public sealed class GameInvitationListener : SceneComponent
                 report.Configuration,
                 report.UserData
             );
+        }
     }
 
     private void StopAwaitingReport(PelmoraNet.Network.ScalableServer.ServerConnection connection)

@@ -217,6 +217,26 @@ public sealed class InvitationTests : IAsyncLifetime
         Assert.Equal([(game, false)], lobby.Started);
     }
 
+    /// <summary>
+    /// The list may first hear of an accepted game once it has begun, as where its report of the waiting game was lost to
+    /// a cut and the answer went again as the player was signed in: no row of it ever waited, and the acceptance given
+    /// here still takes him into the game, once.
+    /// </summary>
+    [Fact]
+    public void An_accepted_game_that_the_list_first_sees_begun_is_started_once()
+    {
+        var game = Server.Invite(Mendra, Lobby.Settings("Seen begun", seats: 2, friends: true), lobby.Account);
+        Server.LeavesOutWaiting = (_, id) => id == game;
+        lobby.Until(() => Menus.Shows(Invitation), "the invitation");
+        lobby.Game.Click("Answer 2");
+
+        lobby.Until(() => lobby.Started.Count > 0, "the game to begin");
+        Lobby.List.Refresh();
+        lobby.Settle(1);
+        Assert.Equal([(game, false)], lobby.Started);
+        Assert.Contains(Lobby.Rows, row => row.GameId == game && row.InProgress);
+    }
+
     [Fact]
     public void An_invited_player_who_leaves_a_friends_game_declines_it_and_its_creator_calls_it_off()
     {
