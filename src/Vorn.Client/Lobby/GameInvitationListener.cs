@@ -32,8 +32,18 @@ public sealed class GameInvitationListener : SceneComponent
     /// <summary>The games whose match was started for an acceptance: none of them starts twice.</summary>
     private readonly HashSet<long> started = [];
 
-    /// <summary>An answer, with the account that gave it: it goes again only under that account.</summary>
-    private sealed record SentAnswer(int Account, bool Accept, byte[]? UserData, long PacketId);
+    /// <summary>
+    /// An answer, with the account that gave it: it goes again only under that account. An acceptance carries the game's
+    /// settings as they stood when he accepted, and when it went, for the lobby to hold once the server confirms it.
+    /// </summary>
+    private sealed record SentAnswer(
+        int Account,
+        bool Accept,
+        byte[]? UserData,
+        GameConfiguration? Settings,
+        long PacketId,
+        long SentAt
+    );
 
     public void resetPrompt() => (displayVornPrompt, inviteDataComponent) = (null, null);
 
@@ -111,13 +121,13 @@ public sealed class GameInvitationListener : SceneComponent
                 .FirstOrDefault(view => view.Model == shown)
                 ?.onlineHouseSelection
             : null;
-        SendAnswer(account, details.GameId, accept: true, houses?.SelectedHouse.AsUserData());
+        SendAnswer(account, details.GameId, accept: true, houses?.SelectedHouse.AsUserData(), details.Configuration);
         resetPrompt();
     }
 
     private void Decline(int account, long gameId)
     {
-        SendAnswer(account, gameId, accept: false, userData: null);
+        SendAnswer(account, gameId, accept: false, userData: null, settings: null);
         resetPrompt();
     }
 
@@ -127,7 +137,7 @@ public sealed class GameInvitationListener : SceneComponent
         Block(account, inviter.WWWId);
     }
 
-    private void SendAnswer(int account, long gameId, bool accept, byte[]? userData)
+    private void SendAnswer(int account, long gameId, bool accept, byte[]? userData, GameConfiguration? settings)
     {
         if (OnlineServices.Server?.ServerConnection is not { } connection)
             return;
@@ -138,11 +148,14 @@ public sealed class GameInvitationListener : SceneComponent
         }
         else
             awaitingStart.Remove((account, gameId));
+        var sentAt = Clock.Provider.GetTimestamp();
         unconfirmed[gameId] = new(
             account,
             accept,
             userData,
-            connection.SendAnswerInvitationRequest(gameId, accept, userData)
+            settings,
+            connection.SendAnswerInvitationRequest(gameId, accept, userData),
+            sentAt
         );
     }
 
@@ -166,7 +179,7 @@ public sealed class GameInvitationListener : SceneComponent
             if (answer.Account != account)
                 continue;
             Debug.Log($"The answer to the invitation to game {gameId} was not confirmed before the cut; it goes again");
-            SendAnswer(account, gameId, answer.Accept, answer.UserData);
+            SendAnswer(account, gameId, answer.Accept, answer.UserData, answer.Settings);
         }
         var blocks = blocksToAsk.Where(block => block.Account == account).ToList();
         blocksToAsk.Clear();
@@ -190,7 +203,11 @@ public sealed class GameInvitationListener : SceneComponent
             unconfirmed.TryGetValue(notice.GameId, out var sent)
             && (packetId == sent.PacketId || notice.Invitee?.WWWId == sent.Account)
         )
+        {
             unconfirmed.Remove(notice.GameId);
+            if (sent is { Accept: true, Settings: { } settings } && notice.Accept)
+                OnlineServices.Server?.LobbyWorkflow.AcceptedInvitation(notice.GameId, settings, sent.SentAt);
+        }
         if (!notice.Accept || OnlineServices.Server?.ServerConnection is not { } connection)
             return;
         StopAwaitingReport(connection);

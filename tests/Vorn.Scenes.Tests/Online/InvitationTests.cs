@@ -32,6 +32,8 @@ public sealed class InvitationTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await lobby.DisposeAsync();
 
+    private static PelmoraNet.Network.ScalableServer.LobbyWorkflow Workflow => OnlineServices.Server!.LobbyWorkflow;
+
     private static Selectable FriendEntry(string name) =>
         Stage
             .Director.FindAll<Vorn.Client.Creation.AddFriendToMatchListener>()
@@ -63,6 +65,30 @@ public sealed class InvitationTests : IAsyncLifetime
         lobby.Open("Old friends");
         Assert.True(OnlineWorld.Showing<Selectable>("Leave"));
         Assert.False(Menus.Shows(Invitation));
+        // Held as the lobby's own creations are, for a start that finds him away and a take-up from the list.
+        var made = Lobby.Rows.Single(row => row.GameName == "Old friends").GameId;
+        Assert.Equal(request.Configuration, Workflow.CreatedConfiguration(made));
+        Assert.NotNull(Workflow.CreatedOrJoinedAt(made));
+    }
+
+    /// <summary>
+    /// A game whose invitation he accepted may begin while he is away, and be taken up from the list: it is held as a
+    /// game joined in the lobby is, with the settings that it had as he accepted, and its clocks began no sooner than
+    /// his answer went.
+    /// </summary>
+    [Fact]
+    public void A_game_among_friends_accepted_here_is_held_as_joined_from_the_moment_of_the_answer()
+    {
+        var settings = Lobby.Settings("Held as joined", seats: 3, friends: true);
+        var game = Server.Invite(Mendra, settings, lobby.Account, Halvik);
+        lobby.Until(() => Menus.Shows(Invitation), "the invitation");
+        var before = Stage.Clock.Provider.GetTimestamp();
+        lobby.Game.Click("Answer 2");
+
+        lobby.Until(() => Workflow.CreatedOrJoinedAt(game) is not null, "the acceptance held");
+        Assert.InRange(Workflow.CreatedOrJoinedAt(game)!.Value, before, Stage.Clock.Provider.GetTimestamp());
+        Assert.Equal(settings, Workflow.JoinedConfiguration(game));
+        Assert.Null(Workflow.CreatedConfiguration(game));
     }
 
     [Fact]
