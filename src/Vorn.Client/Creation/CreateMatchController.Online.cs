@@ -20,6 +20,9 @@ public partial class CreateMatchController
     private GenericPrompt? creatingGamePrompt;
     private long? invitationPacket;
 
+    /// <summary>The settings that the game among friends was asked for with, held once the server has created it.</summary>
+    private GameConfiguration? invitationSettings;
+
     /// <summary>The wait for the server's answer to the creation, while the prompt stands.</summary>
     private ReplyWait? creationAnswer;
 
@@ -72,6 +75,7 @@ public partial class CreateMatchController
         {
             // A game among friends never reaches the lobby's list: its creation is told by the reply alone.
             server.ServerConnection.GameCreatedRequestReceived += onFriendsGameCreated;
+            invitationSettings = settings.Clone();
             invitationPacket = server.ServerConnection.SendEngageGameWithFriendsRequest(settings, Invitations());
         }
         else
@@ -189,8 +193,11 @@ public partial class CreateMatchController
 
     private void onFriendsGameCreated(GameCreatedRequest reply, long packetId)
     {
-        if (packetId == invitationPacket)
-            StopWaiting();
+        if (packetId != invitationPacket)
+            return;
+        if (reply.Details is { GameId: not 0 } game && invitationSettings is { } sent)
+            OnlineServices.Server?.LobbyWorkflow.CreatedAmongFriends(game.GameId, sent);
+        StopWaiting();
     }
 
     /// <summary>
@@ -216,7 +223,7 @@ public partial class CreateMatchController
         OnlineServices.Server?.ServerConnection.GameCreatedRequestReceived -= onFriendsGameCreated;
         creationAnswer?.Dispose();
         creatingGamePrompt?.Resolve(-1);
-        (creatingGamePrompt, invitationPacket, creationAnswer) = (null, null, null);
+        (creatingGamePrompt, invitationPacket, invitationSettings, creationAnswer) = (null, null, null, null);
         ListenForErrors();
     }
 

@@ -6,7 +6,8 @@ namespace Vorn.Client.Lobby;
 /// <summary>
 /// Turns an invitation to a friend's game into a question: decline, decline and block the inviter, or accept, with the
 /// choice of a free house when the game lets players choose. An accepted game that is already running starts here,
-/// unless the lobby's list is there to start it. An answer stays with it until the server confirms it: the connection
+/// unless the lobby's list is there to start it: the list asks which games were accepted here and await their start, as
+/// it may first see such a game once it has begun. An answer stays with it until the server confirms it: the connection
 /// drops whatever is sent while it is down, and a cut loses what was on its way, so an answer still unconfirmed goes out
 /// again once the player is signed in again.
 /// </summary>
@@ -25,10 +26,37 @@ public sealed class GameInvitationListener : SceneComponent
     /// <summary>The inviters whose block could not be asked for while the player was not signed in.</summary>
     private readonly HashSet<(int Account, int Inviter)> blocksToAsk = [];
 
-    /// <summary>An answer, with the account that gave it: it goes again only under that account.</summary>
-    private sealed record SentAnswer(int Account, bool Accept, byte[]? UserData, long PacketId);
+    /// <summary>The games that the player accepted here, under the account that accepted, whose match has not begun here.</summary>
+    private readonly HashSet<(int Account, long GameId)> awaitingStart = [];
+
+    /// <summary>The games whose match was started for an acceptance: none of them starts twice.</summary>
+    private readonly HashSet<long> started = [];
+
+    /// <summary>
+    /// An answer, with the account that gave it: it goes again only under that account. An acceptance carries the game's
+    /// settings as they stood when he accepted, and when it went, for the lobby to hold once the server confirms it.
+    /// </summary>
+    private sealed record SentAnswer(
+        int Account,
+        bool Accept,
+        byte[]? UserData,
+        GameConfiguration? Settings,
+        long PacketId,
+        long SentAt
+    );
 
     public void resetPrompt() => (displayVornPrompt, inviteDataComponent) = (null, null);
+
+    /// <summary>Whether the signed-in player accepted this game here and its match has not been started since.</summary>
+    public bool AwaitsStart(long gameId) =>
+        !started.Contains(gameId) && awaitingStart.Contains((LobbyGames.LocalAccount, gameId));
+
+    /// <summary>The game's match has been started: its acceptance starts nothing more.</summary>
+    public void Started(long gameId)
+    {
+        started.Add(gameId);
+        awaitingStart.RemoveWhere(awaiting => awaiting.GameId == gameId);
+    }
 
     protected override void OnEnabled()
     {
@@ -93,13 +121,13 @@ public sealed class GameInvitationListener : SceneComponent
                 .FirstOrDefault(view => view.Model == shown)
                 ?.onlineHouseSelection
             : null;
-        SendAnswer(account, details.GameId, accept: true, houses?.SelectedHouse.AsUserData());
+        SendAnswer(account, details.GameId, accept: true, houses?.SelectedHouse.AsUserData(), details.Configuration);
         resetPrompt();
     }
 
     private void Decline(int account, long gameId)
     {
-        SendAnswer(account, gameId, accept: false, userData: null);
+        SendAnswer(account, gameId, accept: false, userData: null, settings: null);
         resetPrompt();
     }
 
@@ -109,17 +137,25 @@ public sealed class GameInvitationListener : SceneComponent
         Block(account, inviter.WWWId);
     }
 
-    private void SendAnswer(int account, long gameId, bool accept, byte[]? userData)
+    private void SendAnswer(int account, long gameId, bool accept, byte[]? userData, GameConfiguration? settings)
     {
         if (OnlineServices.Server?.ServerConnection is not { } connection)
             return;
         if (accept)
+        {
+            awaitingStart.Add((account, gameId));
             connection.SendSwitchedToGameRequest(gameId);
+        }
+        else
+            awaitingStart.Remove((account, gameId));
+        var sentAt = Clock.Provider.GetTimestamp();
         unconfirmed[gameId] = new(
             account,
             accept,
             userData,
-            connection.SendAnswerInvitationRequest(gameId, accept, userData)
+            settings,
+            connection.SendAnswerInvitationRequest(gameId, accept, userData),
+            sentAt
         );
     }
 
@@ -143,7 +179,7 @@ public sealed class GameInvitationListener : SceneComponent
             if (answer.Account != account)
                 continue;
             Debug.Log($"The answer to the invitation to game {gameId} was not confirmed before the cut; it goes again");
-            SendAnswer(account, gameId, answer.Accept, answer.UserData);
+            SendAnswer(account, gameId, answer.Accept, answer.UserData, answer.Settings);
         }
         var blocks = blocksToAsk.Where(block => block.Account == account).ToList();
         blocksToAsk.Clear();
@@ -153,8 +189,11 @@ public sealed class GameInvitationListener : SceneComponent
     /// <summary>The server refused an answer: sending it again would change nothing.</summary>
     private void answerRefused(ErrorRequest error, long packetId)
     {
-        foreach (var (gameId, _) in unconfirmed.Where(held => held.Value.PacketId == packetId).ToList())
+        foreach (var (gameId, answer) in unconfirmed.Where(held => held.Value.PacketId == packetId).ToList())
+        {
             unconfirmed.Remove(gameId);
+            awaitingStart.Remove((answer.Account, gameId));
+        }
     }
 
     private void invitationAnswered(InvitationAnsweredRequest notice, long packetId)
@@ -164,7 +203,11 @@ public sealed class GameInvitationListener : SceneComponent
             unconfirmed.TryGetValue(notice.GameId, out var sent)
             && (packetId == sent.PacketId || notice.Invitee?.WWWId == sent.Account)
         )
+        {
             unconfirmed.Remove(notice.GameId);
+            if (sent is { Accept: true, Settings: { } settings } && notice.Accept)
+                OnlineServices.Server?.LobbyWorkflow.AcceptedInvitation(notice.GameId, settings, sent.SentAt);
+        }
         if (!notice.Accept || OnlineServices.Server?.ServerConnection is not { } connection)
             return;
         StopAwaitingReport(connection);
@@ -181,7 +224,10 @@ public sealed class GameInvitationListener : SceneComponent
             reply.Reports.FirstOrDefault() is { } report
             && LobbyGames.HasBegun(report)
             && Finder.TryFind<LobbyGameList>() is null
+            && !started.Contains(report.GameId)
         )
+        {
+            Started(report.GameId);
             OnlineMatchStart.Run(
                 report.GameId,
                 report.Players,
@@ -189,6 +235,7 @@ public sealed class GameInvitationListener : SceneComponent
                 report.Configuration,
                 report.UserData
             );
+        }
     }
 
     private void StopAwaitingReport(PelmoraNet.Network.ScalableServer.ServerConnection connection)

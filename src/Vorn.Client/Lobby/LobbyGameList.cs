@@ -213,6 +213,7 @@ public sealed partial class LobbyGameList : SceneComponent
 
         staleGames.UnionWith(inProgressCompositions.Keys);
         var local = LobbyGames.LocalAccount;
+        var invitations = Finder.TryFind<GameInvitationListener>();
         StatusReport? toStart = null;
         foreach (var report in reports)
         {
@@ -238,24 +239,31 @@ public sealed partial class LobbyGameList : SceneComponent
                 held.GetOne<GamePlayersComponent>().UpdateWith(report, report.Players);
             }
             else
+            {
+                // No row of it waited here, as after a cut that lost the report of the waiting game, yet he accepted it.
+                if (LobbyGames.HasBegun(report) && invitations?.AwaitsStart(report.GameId) == true)
+                    toStart = report;
                 inProgressCompositions[report.GameId] = new DataComposition(
                     new GameDetailsComponent(report.GameId, settings, running),
                     new GamePlayersComponent(report, report.Players, report.ActivePlayer)
                 );
+            }
         }
         foreach (var gone in staleGames)
             inProgressCompositions.Remove(gone);
         staleGames.Clear();
         updateRenderers();
 
-        if (toStart is not null)
-            OnlineMatchStart.Run(
-                toStart.GameId,
-                toStart.Players,
-                isReconnect: false,
-                toStart.Configuration,
-                toStart.UserData
-            );
+        if (toStart is null)
+            return;
+        invitations?.Started(toStart.GameId);
+        OnlineMatchStart.Run(
+            toStart.GameId,
+            toStart.Players,
+            isReconnect: false,
+            toStart.Configuration,
+            toStart.UserData
+        );
     }
 
     /// <summary>

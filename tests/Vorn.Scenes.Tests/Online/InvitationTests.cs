@@ -32,6 +32,8 @@ public sealed class InvitationTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await lobby.DisposeAsync();
 
+    private static PelmoraNet.Network.ScalableServer.LobbyWorkflow Workflow => OnlineServices.Server!.LobbyWorkflow;
+
     private static Selectable FriendEntry(string name) =>
         Stage
             .Director.FindAll<Vorn.Client.Creation.AddFriendToMatchListener>()
@@ -63,6 +65,30 @@ public sealed class InvitationTests : IAsyncLifetime
         lobby.Open("Old friends");
         Assert.True(OnlineWorld.Showing<Selectable>("Leave"));
         Assert.False(Menus.Shows(Invitation));
+        // Held as the lobby's own creations are, for a start that finds him away and a take-up from the list.
+        var made = Lobby.Rows.Single(row => row.GameName == "Old friends").GameId;
+        Assert.Equal(request.Configuration, Workflow.CreatedConfiguration(made));
+        Assert.NotNull(Workflow.CreatedOrJoinedAt(made));
+    }
+
+    /// <summary>
+    /// A game whose invitation he accepted may begin while he is away, and be taken up from the list: it is held as a
+    /// game joined in the lobby is, with the settings that it had as he accepted, and its clocks began no sooner than
+    /// his answer went.
+    /// </summary>
+    [Fact]
+    public void A_game_among_friends_accepted_here_is_held_as_joined_from_the_moment_of_the_answer()
+    {
+        var settings = Lobby.Settings("Held as joined", seats: 3, friends: true);
+        var game = Server.Invite(Mendra, settings, lobby.Account, Halvik);
+        lobby.Until(() => Menus.Shows(Invitation), "the invitation");
+        var before = Stage.Clock.Provider.GetTimestamp();
+        lobby.Game.Click("Answer 2");
+
+        lobby.Until(() => Workflow.CreatedOrJoinedAt(game) is not null, "the acceptance held");
+        Assert.InRange(Workflow.CreatedOrJoinedAt(game)!.Value, before, Stage.Clock.Provider.GetTimestamp());
+        Assert.Equal(settings, Workflow.JoinedConfiguration(game));
+        Assert.Null(Workflow.CreatedConfiguration(game));
     }
 
     [Fact]
@@ -215,6 +241,26 @@ public sealed class InvitationTests : IAsyncLifetime
         lobby.Until(() => lobby.Started.Count > 0, "the game to begin");
         lobby.Settle();
         Assert.Equal([(game, false)], lobby.Started);
+    }
+
+    /// <summary>
+    /// The list may first hear of an accepted game once it has begun, as where its report of the waiting game was lost to
+    /// a cut and the answer went again as the player was signed in: no row of it ever waited, and the acceptance given
+    /// here still takes him into the game, once.
+    /// </summary>
+    [Fact]
+    public void An_accepted_game_that_the_list_first_sees_begun_is_started_once()
+    {
+        var game = Server.Invite(Mendra, Lobby.Settings("Seen begun", seats: 2, friends: true), lobby.Account);
+        Server.LeavesOutWaiting = (_, id) => id == game;
+        lobby.Until(() => Menus.Shows(Invitation), "the invitation");
+        lobby.Game.Click("Answer 2");
+
+        lobby.Until(() => lobby.Started.Count > 0, "the game to begin");
+        Lobby.List.Refresh();
+        lobby.Settle(1);
+        Assert.Equal([(game, false)], lobby.Started);
+        Assert.Contains(Lobby.Rows, row => row.GameId == game && row.InProgress);
     }
 
     [Fact]

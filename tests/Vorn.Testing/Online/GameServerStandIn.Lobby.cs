@@ -454,6 +454,12 @@ public sealed partial class GameServerStandIn
     }
 
     /// <summary>The account's games past the lobby, or the one asked for.</summary>
+    /// <summary>
+    /// Asked, with the account that asks, for each game among friends that its report would name while the game waits
+    /// for its answers: a game it answers true for is left out, as if that report had been lost on its way.
+    /// </summary>
+    public Func<int, long, bool>? LeavesOutWaiting { get; set; }
+
     private GameStatusReportRequest Reports(int account, long gameId)
     {
         var reports = new GameStatusReportRequest();
@@ -463,6 +469,7 @@ public sealed partial class GameServerStandIn
                     .Values.Where(table =>
                         gameId == 0 ? table.SeatOf(account) is not null : table.Details.GameId == gameId
                     )
+                    .Where(table => LeavesOutWaiting?.Invoke(account, table.Details.GameId) != true)
                     .Select(ReportOfGame)
             );
         return reports;

@@ -105,6 +105,27 @@ public sealed partial class LobbyWorkflow
     /// </summary>
     public long? CreatedOrJoinedAt(long gameId) => _createdOrJoinedAt.TryGetValue(gameId, out var at) ? at : null;
 
+    /// <summary>
+    /// A game among friends that this program created, as the server's reply to the request named it: held as the lobby's
+    /// own creations are, with the settings that were sent, its start being no sooner than now.
+    /// </summary>
+    public void CreatedAmongFriends(long gameId, GameConfiguration sent)
+    {
+        _createdConfigurations[gameId] = sent.Clone();
+        _createdOrJoinedAt[gameId] = Clock.Provider.GetTimestamp();
+    }
+
+    /// <summary>
+    /// A game among friends whose invitation the player accepted here, once the server has confirmed the answer: held as a
+    /// game joined in the lobby is, with the settings that it had as he accepted. Its clocks began no sooner than the
+    /// answer went (a timestamp of <see cref="Clock.Provider"/>): the game may begin as the server takes it.
+    /// </summary>
+    public void AcceptedInvitation(long gameId, GameConfiguration settings, long answeredAt)
+    {
+        _joinedConfigurations[gameId] = settings.Clone();
+        _createdOrJoinedAt[gameId] = answeredAt;
+    }
+
     public void LeaveGame(Action<ErrorCode?, GameDetails?>? completion, long gameId)
     {
         Request(
