@@ -112,6 +112,15 @@ public sealed class GameInvitationListener : SceneComponent
         displayVornPrompt = new GenericPrompt(new DataComposition(inviteDataComponent), tags).Show();
     }
 
+    /// <summary>
+    /// Answers the invitation to a game as the question's own buttons do, for the game's window: the answer is held until
+    /// the server confirms it, and an acceptance is held to the settings given.
+    /// </summary>
+    /// <param name="account">The account invited, as the game's list names him: while the connection is down nobody is
+    /// signed in, and the answer is still his.</param>
+    public void Answer(int account, long gameId, bool accept, byte[]? userData, GameConfiguration? settings) =>
+        SendAnswer(account, gameId, accept, userData, accept ? settings : null);
+
     private void Accept(int account, GameDetails details)
     {
         // The choice shown with this invitation, and not one of the lobby's own.

@@ -61,6 +61,41 @@ public sealed class InvitationAnswersAcrossACutTests : IAsyncLifetime
             lobby.Until(() => lobby.Started.Any(started => started.GameId == game), "the game, begun");
     }
 
+    /// <summary>
+    /// The invitation's notice was lost to a cut, and the game's window is where he answers it: his answer is held as the
+    /// prompt's is, and goes out once he is signed in again.
+    /// </summary>
+    [Theory]
+    [InlineData("Join", true)]
+    [InlineData("Leave", false)]
+    public void An_answer_given_in_the_games_window_while_the_network_is_down_goes_out_once_he_is_signed_in_again(
+        string control,
+        bool accepts
+    )
+    {
+        var signIns = Server.SignInsOf(lobby.Account);
+        Server.CutOff(lobby.Account, TimeSpan.FromSeconds(2));
+        lobby.Until(() => !SignedIn, "the first cut");
+        var game = Server.Invite(Mendra, Lobby.Settings("Among friends", seats: 2, friends: true), lobby.Account);
+        lobby.Until(() => Server.SignInsOf(lobby.Account) > signIns && SignedIn, "signed in again");
+        Lobby.List.Refresh();
+        lobby.Open("Among friends");
+        Assert.False(Menus.Shows(Invitation), "the invitation's notice came after all");
+
+        signIns = Server.SignInsOf(lobby.Account);
+        Server.CutOff(lobby.Account, TimeSpan.FromSeconds(4));
+        lobby.Until(() => !SignedIn, "the second cut");
+        lobby.Press(control);
+        lobby.Until(() => Server.SignInsOf(lobby.Account) > signIns && SignedIn, "signed in again");
+        lobby.Until(() => AnswersTaken.Count > 0, "the answer at the server");
+        lobby.Settle(2);
+
+        var answer = Assert.Single(AnswersTaken);
+        Assert.Equal((game, accepts), (answer.GameId, answer.Accept));
+        if (accepts)
+            lobby.Until(() => lobby.Started.Any(started => started.GameId == game), "the game, begun");
+    }
+
     /// <summary>The server confirmed it: a later cut sends nothing again, which it would take as a second answer.</summary>
     [Fact]
     public void An_answer_that_went_through_is_not_given_again_after_a_later_cut()
