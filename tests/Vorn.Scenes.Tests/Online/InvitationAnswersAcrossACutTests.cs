@@ -76,7 +76,8 @@ public sealed class InvitationAnswersAcrossACutTests : IAsyncLifetime
         var signIns = Server.SignInsOf(lobby.Account);
         Server.CutOff(lobby.Account, TimeSpan.FromSeconds(2));
         lobby.Until(() => !SignedIn, "the first cut");
-        var game = Server.Invite(Mendra, Lobby.Settings("Among friends", seats: 2, friends: true), lobby.Account);
+        var settings = Lobby.Settings("Among friends", seats: 2, friends: true);
+        var game = Server.Invite(Mendra, settings, lobby.Account);
         lobby.Until(() => Server.SignInsOf(lobby.Account) > signIns && SignedIn, "signed in again");
         Lobby.List.Refresh();
         lobby.Open("Among friends");
@@ -92,8 +93,13 @@ public sealed class InvitationAnswersAcrossACutTests : IAsyncLifetime
 
         var answer = Assert.Single(AnswersTaken);
         Assert.Equal((game, accepts), (answer.GameId, answer.Accept));
-        if (accepts)
-            lobby.Until(() => lobby.Started.Any(started => started.GameId == game), "the game, begun");
+        if (!accepts)
+            return;
+        lobby.Until(() => lobby.Started.Any(started => started.GameId == game), "the game, begun");
+        // Held as a game joined in the lobby, for a take-up from the list.
+        var lobbyHeld = OnlineServices.Server!.LobbyWorkflow;
+        Assert.Equal(settings, lobbyHeld.JoinedConfiguration(game));
+        Assert.NotNull(lobbyHeld.CreatedOrJoinedAt(game));
     }
 
     /// <summary>The server confirmed it: a later cut sends nothing again, which it would take as a second answer.</summary>
