@@ -51,6 +51,9 @@ public sealed class GameInvitationListener : SceneComponent
     public bool AwaitsStart(long gameId) =>
         !started.Contains(gameId) && awaitingStart.Contains((LobbyGames.LocalAccount, gameId));
 
+    /// <summary>Whether the match of this game has been started for an acceptance.</summary>
+    public bool HasStarted(long gameId) => started.Contains(gameId);
+
     /// <summary>The game's match has been started: its acceptance starts nothing more.</summary>
     public void Started(long gameId)
     {
@@ -146,7 +149,15 @@ public sealed class GameInvitationListener : SceneComponent
         Block(account, inviter.WWWId);
     }
 
-    private void SendAnswer(int account, long gameId, bool accept, byte[]? userData, GameConfiguration? settings)
+    /// <param name="firstSent">When an answer sent again first went: the server may have taken that one, the game begun.</param>
+    private void SendAnswer(
+        int account,
+        long gameId,
+        bool accept,
+        byte[]? userData,
+        GameConfiguration? settings,
+        long? firstSent = null
+    )
     {
         if (OnlineServices.Server?.ServerConnection is not { } connection)
             return;
@@ -157,7 +168,7 @@ public sealed class GameInvitationListener : SceneComponent
         }
         else
             awaitingStart.Remove((account, gameId));
-        var sentAt = Clock.Provider.GetTimestamp();
+        var sentAt = firstSent ?? Clock.Provider.GetTimestamp();
         unconfirmed[gameId] = new(
             account,
             accept,
@@ -188,7 +199,7 @@ public sealed class GameInvitationListener : SceneComponent
             if (answer.Account != account)
                 continue;
             Debug.Log($"The answer to the invitation to game {gameId} was not confirmed before the cut; it goes again");
-            SendAnswer(account, gameId, answer.Accept, answer.UserData, answer.Settings);
+            SendAnswer(account, gameId, answer.Accept, answer.UserData, answer.Settings, answer.SentAt);
         }
         var blocks = blocksToAsk.Where(block => block.Account == account).ToList();
         blocksToAsk.Clear();
