@@ -1,4 +1,3 @@
-using PelmoraNet.Network.ScalableServer;
 using Vorn.Client.Online;
 using Vorn.Testing.Online;
 
@@ -7,27 +6,9 @@ namespace Vorn.Scenes.Tests.Online;
 using Menus = Vorn.Testing.Client.Menus;
 
 /// <summary>An invitation answered while the player's network is down, against the stand-ins on loopback.</summary>
-public sealed class InvitationAnswersAcrossACutTests : IAsyncLifetime
+public sealed class InvitationAnswersAcrossACutTests : InvitedLobbyTests
 {
-    private const int Mendra = 2001;
-    private const int Halvik = 2002;
-
-    private Lobby lobby = null!;
-
-    private GameServerStandIn Server => lobby.Server;
-
-    private static string Invitation => Zrk.Foundation.Text.L.LT("pvp.invite.request", "Mendra");
-
     private static bool SignedIn => OnlineServices.Server!.AuthenticationWorkflow.IsAuthenticated;
-
-    public async Task InitializeAsync()
-    {
-        lobby = await Lobby.OpenAsync();
-        Server.Name(Mendra, "Mendra");
-        Server.Name(Halvik, "Halvik");
-    }
-
-    public async Task DisposeAsync() => await lobby.DisposeAsync();
 
     /// <summary>The answers that reached the server from a signed-in session of his.</summary>
     private IReadOnlyList<com.quenmarsh.async.AnswerInvitationRequest> AnswersTaken =>
@@ -97,9 +78,8 @@ public sealed class InvitationAnswersAcrossACutTests : IAsyncLifetime
             return;
         lobby.Until(() => lobby.Started.Any(started => started.GameId == game), "the game, begun");
         // Held as a game joined in the lobby, for a take-up from the list.
-        var lobbyHeld = OnlineServices.Server!.LobbyWorkflow;
-        Assert.Equal(settings, lobbyHeld.JoinedConfiguration(game));
-        Assert.NotNull(lobbyHeld.CreatedOrJoinedAt(game));
+        Assert.Equal(settings, Workflow.JoinedConfiguration(game));
+        Assert.NotNull(Workflow.CreatedOrJoinedAt(game));
     }
 
     /// <summary>The server confirmed it: a later cut sends nothing again, which it would take as a second answer.</summary>
