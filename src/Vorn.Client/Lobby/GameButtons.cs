@@ -44,9 +44,7 @@ public sealed class LobbyJoinGameButton : VersionedSubscriber<GamePlayersCompone
         }
         if (localPlayerHasInvitation)
         {
-            var connection = OnlineServices.Server?.ServerConnection;
-            connection?.SendSwitchedToGameRequest(details.GameId);
-            connection?.SendAnswerInvitationRequest(details.GameId, accept: true);
+            JoinChoice.List?.AnswerFriendMatchInvite(details.GameId, accepted: true, userData: null);
             return;
         }
         JoinChoice.List?.JoinGame(details.GameId, "", JoinChoice.UserData(details, houseSelection));

@@ -51,6 +51,9 @@ public sealed class GameInvitationListener : SceneComponent
     public bool AwaitsStart(long gameId) =>
         !started.Contains(gameId) && awaitingStart.Contains((LobbyGames.LocalAccount, gameId));
 
+    /// <summary>Whether the match of this game has been started for an acceptance.</summary>
+    public bool HasStarted(long gameId) => started.Contains(gameId);
+
     /// <summary>The game's match has been started: its acceptance starts nothing more.</summary>
     public void Started(long gameId)
     {
@@ -112,6 +115,15 @@ public sealed class GameInvitationListener : SceneComponent
         displayVornPrompt = new GenericPrompt(new DataComposition(inviteDataComponent), tags).Show();
     }
 
+    /// <summary>
+    /// Answers the invitation to a game as the question's own buttons do, for the game's window: the answer is held until
+    /// the server confirms it, and an acceptance is held to the settings given.
+    /// </summary>
+    /// <param name="account">The account invited, as the game's list names him: while the connection is down nobody is
+    /// signed in, and the answer is still his.</param>
+    public void Answer(int account, long gameId, bool accept, byte[]? userData, GameConfiguration? settings) =>
+        SendAnswer(account, gameId, accept, userData, accept ? settings : null);
+
     private void Accept(int account, GameDetails details)
     {
         // The choice shown with this invitation, and not one of the lobby's own.
@@ -137,7 +149,15 @@ public sealed class GameInvitationListener : SceneComponent
         Block(account, inviter.WWWId);
     }
 
-    private void SendAnswer(int account, long gameId, bool accept, byte[]? userData, GameConfiguration? settings)
+    /// <param name="firstSent">When an answer sent again first went: the server may have taken that one, the game begun.</param>
+    private void SendAnswer(
+        int account,
+        long gameId,
+        bool accept,
+        byte[]? userData,
+        GameConfiguration? settings,
+        long? firstSent = null
+    )
     {
         if (OnlineServices.Server?.ServerConnection is not { } connection)
             return;
@@ -148,7 +168,7 @@ public sealed class GameInvitationListener : SceneComponent
         }
         else
             awaitingStart.Remove((account, gameId));
-        var sentAt = Clock.Provider.GetTimestamp();
+        var sentAt = firstSent ?? Clock.Provider.GetTimestamp();
         unconfirmed[gameId] = new(
             account,
             accept,
@@ -179,7 +199,7 @@ public sealed class GameInvitationListener : SceneComponent
             if (answer.Account != account)
                 continue;
             Debug.Log($"The answer to the invitation to game {gameId} was not confirmed before the cut; it goes again");
-            SendAnswer(account, gameId, answer.Accept, answer.UserData, answer.Settings);
+            SendAnswer(account, gameId, answer.Accept, answer.UserData, answer.Settings, answer.SentAt);
         }
         var blocks = blocksToAsk.Where(block => block.Account == account).ToList();
         blocksToAsk.Clear();

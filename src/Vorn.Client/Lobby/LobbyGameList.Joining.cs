@@ -82,8 +82,30 @@ public sealed partial class LobbyGameList
 
     private static bool Failed(ErrorCode? error) => error is { } code && code != ErrorCode.NoError;
 
-    public void AnswerFriendMatchInvite(long gameId, bool accepted, byte[]? userData) =>
-        OnlineServices.Server?.ServerConnection.SendAnswerInvitationRequest(gameId, accepted, userData);
+    /// <summary>An answer held across a cut, as the invitation's own question holds it, where the lobby listens for invitations.</summary>
+    public void AnswerFriendMatchInvite(long gameId, bool accepted, byte[]? userData)
+    {
+        var own = inProgressCompositions.GetValueOrDefault(gameId);
+        var seat = own?.GetOne<GamePlayersComponent>() is { } players
+            ? players.Players.FirstOrDefault(player => player.Id == players.localPlayerId)
+            : null;
+        if (Finder.TryFind<GameInvitationListener>() is { } invitations && seat is not null)
+        {
+            invitations.Answer(
+                seat.WWWId,
+                gameId,
+                accepted,
+                userData,
+                own!.GetOne<GameDetailsComponent>().configuration
+            );
+            return;
+        }
+        if (OnlineServices.Server?.ServerConnection is not { } connection)
+            return;
+        if (accepted)
+            connection.SendSwitchedToGameRequest(gameId);
+        connection.SendAnswerInvitationRequest(gameId, accepted, userData);
+    }
 
     /// <summary>
     /// Tests the house of the join that waits against the game's seats in a list of the lobby's, and sends the join

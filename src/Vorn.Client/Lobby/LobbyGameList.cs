@@ -233,7 +233,11 @@ public sealed partial class LobbyGameList : SceneComponent
             if (inProgressCompositions.TryGetValue(report.GameId, out var held))
             {
                 var details = held.GetOne<GameDetailsComponent>();
-                if (!details.InProgress && LobbyGames.HasBegun(report))
+                if (
+                    !details.InProgress
+                    && LobbyGames.HasBegun(report)
+                    && invitations?.HasStarted(report.GameId) != true
+                )
                     toStart = report;
                 details.UpdateWith(report.GameId, settings, running);
                 held.GetOne<GamePlayersComponent>().UpdateWith(report, report.Players);

@@ -12,28 +12,8 @@ namespace Vorn.Scenes.Tests.Online;
 using Menus = Vorn.Testing.Client.Menus;
 
 /// <summary>Invitations to games among friends, answered in the lobby against the stand-ins on loopback.</summary>
-public sealed class InvitationTests : IAsyncLifetime
+public sealed class InvitationTests : InvitedLobbyTests
 {
-    private const int Mendra = 2001;
-    private const int Halvik = 2002;
-
-    private Lobby lobby = null!;
-
-    private GameServerStandIn Server => lobby.Server;
-
-    private static string Invitation => Zrk.Foundation.Text.L.LT("pvp.invite.request", "Mendra");
-
-    public async Task InitializeAsync()
-    {
-        lobby = await Lobby.OpenAsync();
-        Server.Name(Mendra, "Mendra");
-        Server.Name(Halvik, "Halvik");
-    }
-
-    public async Task DisposeAsync() => await lobby.DisposeAsync();
-
-    private static PelmoraNet.Network.ScalableServer.LobbyWorkflow Workflow => OnlineServices.Server!.LobbyWorkflow;
-
     private static Selectable FriendEntry(string name) =>
         Stage
             .Director.FindAll<Vorn.Client.Creation.AddFriendToMatchListener>()
