@@ -210,26 +210,6 @@ public sealed class ReconnectionRunTests : IAsyncLifetime
             precision: 1
         );
 
-    /// <summary>Signs an account in as the sign-in panels do, with its password; the gate then opens the connection.</summary>
-    private static void SignInWithTheGate(OAuthGate gate, string login, string password)
-    {
-        gate.SetSSOHandler(
-            (authenticate, succeeded, aborted) =>
-                authenticate(
-                    login,
-                    password,
-                    error =>
-                    {
-                        if (error is null)
-                            succeeded();
-                        else
-                            aborted();
-                    }
-                )
-        );
-        gate.GetPrivateAccessToken(silentFailure: false, _ => { });
-    }
-
     /// <summary>Runs frames in which no game time passes, so that only what needs no timer can happen.</summary>
     private static void Idle(HeadlessHost host, float realSeconds)
     {

@@ -193,6 +193,26 @@ public sealed class OnlineWorld : IAsyncDisposable
         menus.Host.Step(2);
     }
 
+    /// <summary>Signs an account in as the sign-in panels do, with its password; the gate then opens the connection.</summary>
+    public static void SignInWithTheGate(PelmoraNet.Network.OAuthGate gate, string login, string password)
+    {
+        gate.SetSSOHandler(
+            (authenticate, succeeded, aborted) =>
+                authenticate(
+                    login,
+                    password,
+                    error =>
+                    {
+                        if (error is null)
+                            succeeded();
+                        else
+                            aborted();
+                    }
+                )
+        );
+        gate.GetPrivateAccessToken(silentFailure: false, _ => { });
+    }
+
     /// <summary>Signs in through the game's own panels, from the landing screen.</summary>
     public static void SignInAs(Menus game, string login, string password)
     {

@@ -12,7 +12,13 @@ public sealed class AuthenticationWorkflow : IDisposable
     public const double SignInPatienceSeconds = 30;
 
     private readonly ServerConnection _serverConnection;
-    private Session? _previousSession;
+
+    /// <summary>
+    /// The last session that the server gave each account signed in here, for it to resume at that account's next
+    /// sign-in. A session is the account's own: handed in for another, it would take that account into the first one's.
+    /// </summary>
+    private readonly Dictionary<int, Session> _previousSessions = [];
+
     private MainThreadTimer? _signInTimer;
 
     public AuthenticationWorkflow(ServerConnection serverConnection)
@@ -53,6 +59,12 @@ public sealed class AuthenticationWorkflow : IDisposable
 
     public Player? AuthenticatedPlayer { get; private set; }
 
+    /// <summary>
+    /// The account of the last sign-in that the server accepted, kept once the connection is gone: what is done while
+    /// nobody is signed in is done for it.
+    /// </summary>
+    public int? LastAccount { get; private set; }
+
     public string? PushNotificationToken { get; set; }
 
     public void AuthenticateUser()
@@ -71,7 +83,7 @@ public sealed class AuthenticationWorkflow : IDisposable
             gate.UserDetails?.LoginName ?? "",
             new PartnerToken { SessionToken = gate.AccessToken },
             new AsyncAuthRequest.Types.UserAgent { FullUserAgent = CoreApplication.GetUserAgent() },
-            _previousSession,
+            gate.UserDetails is { } user ? _previousSessions.GetValueOrDefault(user.UserId) : null,
             _serverConnection.NetworkParameters.GameType,
             PushDevice()
         );
@@ -114,8 +126,12 @@ public sealed class AuthenticationWorkflow : IDisposable
 
         MainThreadTimer.Stop(ref _signInTimer);
         _serverConnection.SignedIn();
-        _previousSession = accepted.Session;
+        if (accepted.Session is { } session)
+            _previousSessions[player.WWWId] = session;
+        else
+            _previousSessions.Remove(player.WWWId);
         AuthenticatedPlayer = player;
+        LastAccount = player.WWWId;
         CoreApplication.Instance.AnalyticsManager.SetKarma(player.Karma);
         CoreApplication.Instance.AnalyticsManager.SetEloRating(player.Rank);
         AuthenticationState = AuthenticationState.Authenticated;

@@ -767,6 +767,19 @@ public sealed partial class PelmoraMatch
         /// <summary>Whether the server's report is asked for, a commit in place of this refused one relayed meanwhile.</summary>
         public bool ReportAsked { get; set; }
 
+        /// <summary>When, by the host's clock in milliseconds, the send at the end of the pause under way is due.</summary>
+        public long? DueAt { get; set; }
+
+        /// <summary>
+        /// From when, by the host's clock in milliseconds, the send of the pause under way may go before it is due, as the
+        /// server asks for the turn again: until the pause before it has run, a send of that pause has gone already. The
+        /// longest time there is while a send is out, whose refusal opens the next pause.
+        /// </summary>
+        public long SoonestAt { get; set; }
+
+        /// <summary>Whether a send asked for by the server waits for the pause under way to let it go.</summary>
+        public bool SoonerWaits { get; set; }
+
         /// <summary>The turn that the commit counted when it was sent, taken back if the server refuses it.</summary>
         public OwnCommitCounted? Counted { get; set; }
 

@@ -86,6 +86,13 @@ public sealed partial class PelmoraMatch
             return;
         }
 
+        if (
+            userData is []
+            && nextPlayerIds is [var asked, ..]
+            && SendSoonerAsAsked(turnIndex, asked, state, "turn notice")
+        )
+            return;
+
         var connection = serverConnection.ConnectionState;
         if (turnIndex <= FirstTurn && currentGameState is null)
         {
@@ -259,6 +266,8 @@ public sealed partial class PelmoraMatch
             );
             return;
         }
+        if (userData is [] && SendSoonerAsAsked(turnIndex, offenderId, state, "time-out notice"))
+            return;
 
         if (Fresh(state, "time-out notice") is not { } incoming)
             return;

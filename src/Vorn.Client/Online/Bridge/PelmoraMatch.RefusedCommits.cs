@@ -103,32 +103,99 @@ public sealed partial class PelmoraMatch
     /// Sends a refused commit again once a pause has run, each pause twice the one before, a minute at most: the server
     /// may hand the turn back to this client, and a commit in its place changes the record, which then decides. It stays
     /// queued, so that a reconnection sends it too, and the game is not built again while the record stays as it was.
+    /// Where the server asks for the turn again in the meanwhile, the send goes sooner (<see cref="SendSoonerAsAsked"/>),
+    /// in the place of the one due at the end of its pause: the next pause runs on from where that one would have ended,
+    /// so that no notice, however often told, has the commit sent more often than the pauses allow.
     /// </summary>
     private void SendAgainLater(StandardCommitAction refused)
     {
         refused.SendingAgain ??= new AskingAgain(() => Stage.Clock.Milliseconds);
         var wait = refused.SendingAgain.NextWait();
+        var now = Stage.Clock.Milliseconds;
+        var from = refused.DueAt is { } dueBefore && dueBefore > now ? dueBefore : now;
+        (refused.SoonestAt, refused.DueAt) = (from, from + wait);
         var due = ++refused.SendsDue;
         refused.ReportAsked = false;
         Warn(
             $"The server refused turn {refused.TurnIndex} of seat {refused.PlayerId} and holds no commit in its place; "
-                + $"sending it again in {wait} ms"
+                + $"sending it again in {from + wait - now} ms"
         );
         Later(
-            wait,
+            from + wait - now,
             () =>
             {
-                if (
-                    halted
-                    || gameWorkflow is null
-                    || refused.SendsDue != due
-                    || queuedStandardCommitActions.GetValueOrDefault(refused.TurnIndex) != refused
-                )
+                if (!StillWaits(refused) || refused.SendsDue != due)
                     return;
                 Say($"Retrying commit for turnIndex {refused.TurnIndex}, player {refused.PlayerId}, refused before");
+                refused.SoonestAt = SendOut;
                 refused.Commit();
             }
         );
+    }
+
+    /// <summary>Whether a refused commit still waits in its queue to be sent again, in a game still played here.</summary>
+    private bool StillWaits(StandardCommitAction refused) =>
+        !halted
+        && gameWorkflow is not null
+        && queuedStandardCommitActions.GetValueOrDefault(refused.TurnIndex) == refused;
+
+    /// <summary>
+    /// A turn or time-out notice asks this client for the turn of a seat whose refused commit waits out a pause, on the
+    /// very record that the commit was built on: the server has handed the turn back, as where the driver it gave an
+    /// idle turn to has gone and this client drives now, and tells no new turn of his own. The commit answers that
+    /// notice: it goes now, unless a send of this pause has gone already, and then as soon as the pause before it has
+    /// run. Waiting out the pause, up to a minute, could let a live turn's idle allowance run out on an answer given.
+    /// </summary>
+    /// <param name="seat">The seat that the notice asks for: the first to act, or the one timed out.</param>
+    /// <param name="what">The notice, for the log.</param>
+    /// <returns>Whether the notice asked for such a commit, which answers it.</returns>
+    private bool SendSoonerAsAsked(int turnIndex, int seat, byte[] state, string what)
+    {
+        if (
+            queuedStandardCommitActions.GetValueOrDefault(turnIndex)
+                is not StandardCommitAction { SendingAgain: not null, DueAt: not null } waiting
+            || waiting.PlayerId != seat
+            || CommittedRecords.ReadState(state, out _) is not { } asked
+            || waiting.From is not { } from
+            || asked.GameActions.Count != from
+            || CommittedRecords.FirstDifference(asked.GameActions, waiting.Answers) is not null
+        )
+            return false;
+        Say($"The {what} of turn {turnIndex} asks for seat {seat}, whose refused commit waits; sending it sooner");
+        SendSooner(waiting);
+        return true;
+    }
+
+    /// <summary>The soonest time of a refused commit while a send of it is out: its answer opens the next pause.</summary>
+    private const long SendOut = long.MaxValue;
+
+    private void SendSooner(StandardCommitAction waiting)
+    {
+        var now = Stage.Clock.Milliseconds;
+        if (waiting.SoonestAt == SendOut)
+            return;
+        if (now < waiting.SoonestAt)
+        {
+            if (waiting.SoonerWaits)
+                return;
+            waiting.SoonerWaits = true;
+            Later(
+                waiting.SoonestAt - now,
+                () =>
+                {
+                    waiting.SoonerWaits = false;
+                    if (StillWaits(waiting))
+                        SendSooner(waiting);
+                }
+            );
+            return;
+        }
+        // The send due at the end of the pause is this one: the pause's own timer sends nothing now.
+        waiting.SendsDue++;
+        waiting.SoonestAt = SendOut;
+        waiting.ReportAsked = false;
+        Say($"Retrying commit for turnIndex {waiting.TurnIndex}, player {waiting.PlayerId}, refused before, as asked");
+        waiting.Commit();
     }
 
     /// <summary>
