@@ -23,6 +23,13 @@ public sealed partial class LobbyGameList : SceneComponent
     private readonly Dictionary<long, DataComposition> inProgressCompositions = [];
     private readonly HashSet<long> staleGames = [];
 
+    /// <summary>
+    /// The open games that left the list while the player was out of the lobby, as every list is emptied when the
+    /// connection drops. A window may still show one: the game that comes back under its id takes up the same
+    /// composition, so that the window shows it as the lobby holds it now.
+    /// </summary>
+    private readonly Dictionary<long, DataComposition> droppedOutOfTheLobby = [];
+
     /// <summary>The games whose early start went through, or whose refusal the player has been told.</summary>
     private readonly HashSet<long> startsSettled = [];
     private readonly List<SubscriptionProvider> instantiatedRenderers = [];
@@ -147,6 +154,12 @@ public sealed partial class LobbyGameList : SceneComponent
 
     private void updateGameList(List<GameDetails> games)
     {
+        var inTheLobby =
+            OnlineServices.Server is
+            {
+                ServerConnection.ConnectionState: ConnectionState.Connected,
+                LobbyWorkflow.LobbyState: LobbyState.InLobby,
+            };
         staleGames.UnionWith(lobbyCompositions.Keys);
         foreach (var game in games)
         {
@@ -154,20 +167,26 @@ public sealed partial class LobbyGameList : SceneComponent
             Debug.Log(
                 $"GameID: {game.GameId}, name: {game.Configuration?.Name}, players: {string.Join(", ", game.Players.Select(p => p.Name))}"
             );
+            if (droppedOutOfTheLobby.Remove(game.GameId, out var before))
+                lobbyCompositions.TryAdd(game.GameId, before);
             var held = AsCreated(game);
             UpdateOpenGame(held);
             TryStartEarly(held);
         }
         List<long> gone = [.. staleGames];
         foreach (var id in gone)
+        {
+            if (!inTheLobby)
+                droppedOutOfTheLobby[id] = lobbyCompositions[id];
             lobbyCompositions.Remove(id);
+        }
         staleGames.Clear();
         updateRenderers();
-        if (
-            OnlineServices.Server is not { ServerConnection.ConnectionState: ConnectionState.Connected } server
-            || server.LobbyWorkflow.LobbyState != LobbyState.InLobby
-        )
+        if (!inTheLobby)
             return;
+        // The first list back in the lobby tells of the games that went while he was out of it too.
+        gone.AddRange(droppedOutOfTheLobby.Keys);
+        droppedOutOfTheLobby.Clear();
         foreach (var id in gone.Where(id => !begunForThePlayer.Contains(id)))
             OpenGameGone?.Invoke(id);
     }

@@ -418,13 +418,33 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
             return;
         }
 
+        var joiner = client.Player;
+        bool seatedAlready;
         lock (games)
         {
-            var joiner = client.Player;
-            game.Players.Add(joiner);
+            // One account holds one seat, whichever of his programs asks: a second join is refused, as the server does.
+            seatedAlready = game.Players.Any(player => player.WWWId == joiner.WWWId);
+            if (!seatedAlready)
+                game.Players.Add(joiner);
             // Handed in under his id in the game's list of players, as everything a player hands in is.
-            if (!request.UserData.IsEmpty)
+            if (!seatedAlready && !request.UserData.IsEmpty)
                 game.UserData.Add(new PlayerPregameData { PlayerId = joiner.Id, Data = request.UserData });
+        }
+        if (seatedAlready)
+        {
+            client.Send(
+                id,
+                Numbered(
+                    612,
+                    m =>
+                        m.LobbyJoinDeniedRequest = new()
+                        {
+                            GameId = request.GameId,
+                            Cause = LobbyJoinDeniedRequest.Types.JoinError.PlayerDuplicate,
+                        }
+                )
+            );
+            return;
         }
         client.GameId = game.GameId;
         ToGame(
