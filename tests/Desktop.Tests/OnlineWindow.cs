@@ -393,8 +393,8 @@ sealed class OnlineWindow : IDisposable
     /// margin that the bound leaves before the runner's limit, for the failure to be reported.
     /// </summary>
     static TimeSpan KeepingPatience =>
-        TimeSpan.FromSeconds(60) is var most && TestClock.Bound().Left + TestClock.Margin / 2 is var left && left < most
-            ? left
+        TimeSpan.FromSeconds(60) is var most && TestClock.Bound().Left is var left && left < most - TestClock.Margin / 2
+            ? left + TestClock.Margin / 2
             : most;
 
     /// <summary>
