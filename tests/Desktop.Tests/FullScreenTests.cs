@@ -53,8 +53,8 @@ public sealed class FullScreenTests
 
     static void Await(Func<bool> done)
     {
-        for (var waiting = Stopwatch.StartNew(); !done(); Thread.Sleep(30))
-            Assert.True(waiting.Elapsed < RunningProgram.Patience, "The window did not change.");
+        for (var waiting = new WindowPatience(RunningProgram.Patience); !done(); Thread.Sleep(30))
+            Assert.False(waiting.IsOver, $"The window did not change, after {waiting}.");
     }
 
     static string Preferences(VirtualDisplay display) =>

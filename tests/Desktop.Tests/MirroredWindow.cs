@@ -10,6 +10,7 @@ using Vorn.Client.Presentation;
 using Vorn.Client.Presentation.Guidance;
 using Vorn.Client.Presentation.Rounds;
 using Vorn.Testing.Client;
+using Vorn.Testing.Running;
 using VornPyxen;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Saves;
@@ -27,8 +28,9 @@ namespace Desktop.Tests;
 sealed class MirroredWindow : IDisposable
 {
     /// <summary>
-    /// How long the window may take to catch up with the mirror. On a loaded machine a window drawn in software has
-    /// lagged over two minutes behind through a hand of cards turned over, and caught up.
+    /// How long the window may stand still before it catches up with the mirror, counted as a busy machine gives the
+    /// time. On a loaded machine a window drawn in software has lagged over two minutes behind through a hand of cards
+    /// turned over, and caught up.
     /// </summary>
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
 
@@ -205,6 +207,11 @@ sealed class MirroredWindow : IDisposable
             _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No window is given this key."),
         };
 
+    /// <summary>How long the program's log is: what a wait on it takes for the game moving.</summary>
+    long Logged => File.Exists(LogPath) ? new FileInfo(LogPath).Length : 0;
+
+    string LogPath => Path.Combine(display.Profile, "log.txt");
+
     /// <summary>What the program has written to its log, which it may be writing still.</summary>
     public string Log
     {
@@ -252,14 +259,15 @@ sealed class MirroredWindow : IDisposable
     /// <summary>Waits until the window's log tells of a match being started, after as many as it told of before, and gives its id.</summary>
     public long AwaitStartedGame(int earlier = 0)
     {
-        for (var waiting = Stopwatch.StartNew(); ; Thread.Sleep(100))
+        for (var waiting = new WindowPatience(Patience); ; Thread.Sleep(100))
         {
             var started = StartedGames();
             if (started.Count > earlier)
                 return started[earlier];
             FailIfEnded();
-            if (waiting.Elapsed > Patience)
-                Fail($"After {Patience.TotalSeconds} s the window's log tells of no match started.");
+            waiting.Read(Logged);
+            if (waiting.IsOver)
+                Fail($"The window's log tells of no match started, after {waiting}.");
         }
     }
 
@@ -281,7 +289,7 @@ sealed class MirroredWindow : IDisposable
     /// </summary>
     int? ClockSeedOf(GameID id)
     {
-        for (var waiting = Stopwatch.StartNew(); ; Thread.Sleep(100))
+        for (var waiting = new WindowPatience(Patience); ; Thread.Sleep(100))
         {
             var log = Log;
             // A log grown too long is begun anew.
@@ -292,10 +300,9 @@ sealed class MirroredWindow : IDisposable
             if (ClockSeedsIn(log, id) is [])
                 return null;
             FailIfEnded();
-            if (waiting.Elapsed > Patience)
-                Fail(
-                    $"After {Patience.TotalSeconds} s the window's log does not tell by what seed game {id._ID} draws."
-                );
+            waiting.Read(log.Length);
+            if (waiting.IsOver)
+                Fail($"The window's log does not tell by what seed game {id._ID} draws, after {waiting}.");
         }
     }
 
@@ -392,21 +399,23 @@ sealed class MirroredWindow : IDisposable
 
     VornGameState AwaitSave(string what, Func<IList<string>, bool?> holds)
     {
-        for (var waiting = Stopwatch.StartNew(); ; Thread.Sleep(100))
+        for (var waiting = new WindowPatience(Patience); ; Thread.Sleep(100))
         {
             try
             {
-                if (Saved() is { } saved && holds(saved.GameActions) is true)
+                var saved = Saved();
+                if (saved is not null && holds(saved.GameActions) is true)
                     return saved;
+                waiting.Read((saved?.GameActions.Count ?? 0, Logged));
             }
             catch (InvalidOperationException wrong)
             {
                 Fail(wrong.Message, otherwise: (wrong as Disagreeing)?.Question);
             }
             FailIfEnded();
-            if (waiting.Elapsed > Patience)
+            if (waiting.IsOver)
                 Fail(
-                    $"After {Patience.TotalSeconds} s the window's save holds {Saved()?.GameActions.Count ?? 0} answers, not {what}. It ends with {Saved()?.GameActions.LastOrDefault()}"
+                    $"The window's save holds {Saved()?.GameActions.Count ?? 0} answers, not {what}, after {waiting}. It ends with {Saved()?.GameActions.LastOrDefault()}"
                 );
         }
     }
@@ -427,7 +436,8 @@ sealed class MirroredWindow : IDisposable
     public bool IsCaughtUp((int X, int Y) around, TimeSpan within)
     {
         using var counting = Spent.On(TimeSpent.CatchingUp);
-        for (var waiting = Stopwatch.StartNew(); waiting.Elapsed < within; )
+        var bound = TestClock.Bound();
+        for (var waiting = Stopwatch.StartNew(); waiting.Elapsed < within && !bound.IsPassed; )
         {
             // The mirror runs on each time it is looked at, so that it comes up with a window that is ahead of it.
             Settle(around);
@@ -457,7 +467,11 @@ sealed class MirroredWindow : IDisposable
     public void AwaitAlikeWithin(IReadOnlyList<(int X, int Y, int Width, int Height)> areas, string why) =>
         IsAlikeWithin(areas, why, Patience, fail: true);
 
-    /// <summary>Whether the window comes to show what the mirror shows in the areas within this time.</summary>
+    /// <summary>
+    /// Whether the window comes to show what the mirror shows in the areas within this time on the clock. One that is to
+    /// fail otherwise counts the time as a busy machine gives it, and anew while the window moves, within the test's
+    /// final bound.
+    /// </summary>
     public bool IsAlikeWithin(
         IReadOnlyList<(int X, int Y, int Width, int Height)> areas,
         string why,
@@ -470,6 +484,8 @@ sealed class MirroredWindow : IDisposable
         Settle();
         using var shot = Mirror.Host.Screenshot();
         var alike = false;
+        var patience = fail ? new WindowPatience(within) : null;
+        Likeness? before = null;
         for (var waiting = Stopwatch.StartNew(); ; Thread.Sleep(150))
         {
             FailIfEnded();
@@ -486,12 +502,20 @@ sealed class MirroredWindow : IDisposable
                 continue;
             }
             alike = false;
-            if (waiting.Elapsed <= within)
-                continue;
-            if (!fail)
+            if (patience is null)
+            {
+                if (waiting.Elapsed <= within)
+                    continue;
                 return false;
+            }
+            var seen = new Likeness(window);
+            if (before is not null && !seen.IsLike(before))
+                patience.Moved();
+            before = seen;
+            if (!patience.IsOver)
+                continue;
             Fail(
-                $"After {within.TotalSeconds} s the window does not show what the mirror shows {why}: {differing:P1} of the pixels there differ.",
+                $"The window does not show what the mirror shows {why}, after {patience}: {differing:P1} of the pixels there differ.",
                 shot
             );
         }
@@ -778,6 +802,8 @@ sealed class MirroredWindow : IDisposable
     {
         using var counting = Spent.On(TimeSpent.CatchingUp);
         var (waiting, unchanged, sinceShot) = (Stopwatch.StartNew(), Stopwatch.StartNew(), Stopwatch.StartNew());
+        var patience = new WindowPatience(Patience);
+        Likeness? before = null;
         var alike = false;
         var clickShowsInTheMirror = lastClick is { } last && !last.Before.IsLike(wanted, (last.X, last.Y));
         SKBitmap? retaken = null;
@@ -802,6 +828,9 @@ sealed class MirroredWindow : IDisposable
                     continue;
                 }
                 alike = false;
+                if (before is not null && !seen.IsLike(before))
+                    patience.Moved();
+                before = seen;
 
                 if (!clickShowsInTheMirror || !StillShowsWhatWasClicked(seen))
                     unchanged.Restart();
@@ -813,9 +842,9 @@ sealed class MirroredWindow : IDisposable
                     unchanged.Restart();
                 }
 
-                if (waiting.Elapsed > Patience)
+                if (patience.IsOver)
                     Fail(
-                        $"After {Patience.TotalSeconds} s the window does not show what the mirror shows {why}: {seen.Difference(wanted):P0} of it differs.",
+                        $"The window does not show what the mirror shows {why}, after {patience}: {seen.Difference(wanted):P0} of it differs.",
                         retaken ?? shot
                     );
 

@@ -62,10 +62,14 @@ public sealed partial class NetworkSilenceTests
     static void WaitForLog(string log, params Regex[] lines)
     {
         string Read() => File.Exists(log) ? File.ReadAllText(log) : "";
-        for (var waiting = Stopwatch.StartNew(); !lines.All(line => line.IsMatch(Read())); Thread.Sleep(50))
-            Assert.True(
-                waiting.Elapsed < RunningProgram.Patience,
-                $"The log never says {string.Join(", ", lines.Where(line => !line.IsMatch(Read())))}:\n{Read()}"
+        for (
+            var waiting = new WindowPatience(RunningProgram.Patience);
+            !lines.All(line => line.IsMatch(Read()));
+            Thread.Sleep(50)
+        )
+            Assert.False(
+                waiting.IsOver,
+                $"The log never says {string.Join(", ", lines.Where(line => !line.IsMatch(Read())))}, after {waiting}:\n{Read()}"
             );
     }
 

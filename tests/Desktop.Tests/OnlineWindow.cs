@@ -5,6 +5,7 @@ using System.Globalization;
 using PelmoraNet.Overlay;
 using SkiaSharp;
 using Vorn.Testing.Client;
+using Vorn.Testing.Running;
 
 namespace Desktop.Tests;
 
@@ -15,8 +16,8 @@ namespace Desktop.Tests;
 sealed class OnlineWindow : IDisposable
 {
     /// <summary>
-    /// How long the window may take to come to what is awaited. On a loaded machine a mirror has taken over ninety
-    /// seconds to sign in.
+    /// How long the window may stand still before it comes to what is awaited, counted as a busy machine gives the
+    /// time. On a loaded machine a mirror has taken over ninety seconds to sign in.
     /// </summary>
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
 
@@ -94,11 +95,18 @@ sealed class OnlineWindow : IDisposable
     {
         get
         {
-            var path = Path.Combine(display.Profile, "log.txt");
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var file = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
             return new StreamReader(file).ReadToEnd();
         }
     }
+
+    string LogPath => Path.Combine(display.Profile, "log.txt");
+
+    /// <summary>
+    /// How far the window's game has come, as its log and its mirror tell: what a wait takes for the game moving. A log
+    /// begun anew is shorter, and moves too.
+    /// </summary>
+    (long Logged, int Told) Moves => (File.Exists(LogPath) ? new FileInfo(LogPath).Length : 0, told.Count);
 
     public SKBitmap Screen() => display.Screen();
 
@@ -226,7 +234,7 @@ sealed class OnlineWindow : IDisposable
     /// </remarks>
     void AwaitAround(Stroke stroke, Stroke? last)
     {
-        var (waiting, unchanged) = (Stopwatch.StartNew(), Stopwatch.StartNew());
+        var (waiting, unchanged, patience) = (Stopwatch.StartNew(), Stopwatch.StartNew(), new WindowPatience(Patience));
         var alike = false;
         Likeness? before = null;
         for (; ; Thread.Sleep(150))
@@ -251,6 +259,8 @@ sealed class OnlineWindow : IDisposable
             // What is wanted shows, and only the program's input is still off: the last click was not lost.
             if (shown || before is null || !seen.IsLike(before))
             {
+                if (before is not null && !seen.IsLike(before))
+                    patience.Moved();
                 before = seen;
                 unchanged.Restart();
             }
@@ -260,11 +270,8 @@ sealed class OnlineWindow : IDisposable
                 Note($"clicked {last.What} again, since the window stood still and did not show what was wanted");
                 unchanged.Restart();
             }
-            if (waiting.Elapsed > Patience)
-                Fail(
-                    $"After {Patience.TotalSeconds} s {Name}'s window does not show where to click {stroke.What}.",
-                    stroke
-                );
+            if (patience.IsOver)
+                Fail($"{Name}'s window does not show where to click {stroke.What}, after {patience}.", stroke);
         }
     }
 
@@ -285,14 +292,18 @@ sealed class OnlineWindow : IDisposable
         display.Do("click 1");
     }
 
-    /// <summary>Waits for something that the window's program does, as the stand-ins or its log tell.</summary>
+    /// <summary>
+    /// Waits for something that the window's program does, as the stand-ins or its log tell. The patience is counted anew
+    /// while the game moves, as the window's log and its mirror tell; by default it is <see cref="Patience"/>.
+    /// </summary>
     public void Await(Func<bool> done, string what, TimeSpan? patience = null)
     {
-        for (var waiting = Stopwatch.StartNew(); !done(); Thread.Sleep(100))
+        for (var waiting = new WindowPatience(patience ?? Patience); !done(); Thread.Sleep(100))
         {
             FailIfEnded(what);
-            if (waiting.Elapsed > (patience ?? Patience))
-                Fail($"{Name}'s window never came to {what}.");
+            waiting.Read(Moves);
+            if (waiting.IsOver)
+                Fail($"{Name}'s window never came to {what}, after {waiting}.");
         }
         Note($"came to {what}");
     }
@@ -345,7 +356,7 @@ sealed class OnlineWindow : IDisposable
     /// <summary>Waits until the window shows the same for two seconds.</summary>
     public void AwaitStill(string what)
     {
-        var (waiting, still) = (Stopwatch.StartNew(), Stopwatch.StartNew());
+        var (waiting, still) = (new WindowPatience(Patience), Stopwatch.StartNew());
         Likeness? before = null;
         for (; still.Elapsed < TimeSpan.FromSeconds(2); Thread.Sleep(200))
         {
@@ -356,8 +367,8 @@ sealed class OnlineWindow : IDisposable
                 before = seen;
                 still.Restart();
             }
-            if (waiting.Elapsed > Patience)
-                Fail($"{Name}'s window never holds still on {what}.");
+            if (waiting.IsOver)
+                Fail($"{Name}'s window never holds still on {what}, after {waiting}.");
         }
         Note($"still on {what}");
     }
@@ -377,8 +388,14 @@ sealed class OnlineWindow : IDisposable
         );
     }
 
-    /// <summary>How long a mirror asked where it stands may take to tell it.</summary>
-    static readonly TimeSpan KeepingPatience = TimeSpan.FromSeconds(60);
+    /// <summary>
+    /// How long a mirror asked where it stands may take to tell it; past the test's final bound, no longer than half the
+    /// margin that the bound leaves before the runner's limit, for the failure to be reported.
+    /// </summary>
+    static TimeSpan KeepingPatience =>
+        TimeSpan.FromSeconds(60) is var most && TestClock.Bound().Left is var left && left < most - TestClock.Margin / 2
+            ? left + TestClock.Margin / 2
+            : most;
 
     /// <summary>
     /// Keeps a picture of the window, its log and what was done in it, and has the mirror keep its own and tell where it
@@ -393,9 +410,9 @@ sealed class OnlineWindow : IDisposable
         var kept = "";
         if (mirror is { HasExited: false } running)
         {
-            var before = Told("kept").Count;
+            var (before, within) = (Told("kept").Count, KeepingPatience);
             running.WriteLine("keep");
-            for (var waiting = Stopwatch.StartNew(); waiting.Elapsed < KeepingPatience; Thread.Sleep(100))
+            for (var waiting = Stopwatch.StartNew(); waiting.Elapsed < within; Thread.Sleep(100))
                 if (Told("kept") is { } lines && lines.Count > before)
                 {
                     kept = lines[^1];
@@ -403,7 +420,7 @@ sealed class OnlineWindow : IDisposable
                 }
             if (kept == "")
                 kept =
-                    $"told nothing of where it stands within {KeepingPatience.TotalSeconds} s, busy elsewhere than at the window's pace";
+                    $"told nothing of where it stands within {within.TotalSeconds:0} s, busy elsewhere than at the window's pace";
         }
         else
             kept = "ended";

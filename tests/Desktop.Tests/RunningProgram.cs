@@ -48,13 +48,14 @@ sealed class RunningProgram : IDisposable
     }
 
     /// <param name="patience">How long it may take to end; by default <see cref="Patience"/>.</param>
-    public (int ExitCode, string Output, string Errors) Finish(TimeSpan? patience = null)
+    /// <param name="what">What it was doing, for a failure to tell; by default its name.</param>
+    public (int ExitCode, string Output, string Errors) Finish(TimeSpan? patience = null, string? what = null)
     {
         var output = process.StandardOutput.ReadToEndAsync();
         var waited = patience ?? Patience;
         Assert.True(
             process.WaitForExit(waited),
-            $"{process.StartInfo.FileName} did not end in {waited.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s."
+            $"{what ?? process.StartInfo.FileName} did not end in {waited.TotalSeconds.ToString("0.#", CultureInfo.InvariantCulture)} s."
         );
         return (process.ExitCode, output.GetAwaiter().GetResult().Trim(), errors.GetAwaiter().GetResult().Trim());
     }

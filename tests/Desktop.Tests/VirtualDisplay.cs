@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SkiaSharp;
+using Vorn.Testing.Running;
 
 namespace Desktop.Tests;
 
@@ -84,15 +85,16 @@ sealed class VirtualDisplay : IDisposable
     /// <summary>
     /// How long xdotool may take over its commands. The X server answers it between the frames of every window on the
     /// display, and on a loaded machine a plain move of the pointer has taken over a minute; a tool that hangs is still
-    /// found out.
+    /// found out, and within the test's final bound.
     /// </summary>
-    static readonly TimeSpan ToolPatience = TimeSpan.FromMinutes(5);
+    static TimeSpan ToolPatience =>
+        TimeSpan.FromMinutes(5) is var most && TestClock.Bound().Left is var left && left < most ? left : most;
 
     /// <summary>Runs xdotool commands.</summary>
     public string Do(string commands)
     {
         using var tool = new RunningProgram("xdotool", commands.Split(' '), ("DISPLAY", name));
-        var (exitCode, output, errors) = tool.Finish(ToolPatience);
+        var (exitCode, output, errors) = tool.Finish(ToolPatience, $"xdotool {commands}");
         Assert.True(exitCode == 0, errors);
         return output;
     }
@@ -101,7 +103,7 @@ sealed class VirtualDisplay : IDisposable
     public void Type(string text)
     {
         using var tool = new RunningProgram("xdotool", ["type", "--delay", "60", text], ("DISPLAY", name));
-        var (exitCode, _, errors) = tool.Finish(ToolPatience);
+        var (exitCode, _, errors) = tool.Finish(ToolPatience, $"xdotool typing \"{text}\"");
         Assert.True(exitCode == 0, errors);
     }
 
@@ -142,20 +144,20 @@ sealed class VirtualDisplay : IDisposable
 
     public void WaitForPixel(int x, int y, Func<uint, bool> wanted)
     {
-        for (var waiting = Stopwatch.StartNew(); !wanted(Pixel(x, y)); Thread.Sleep(30))
-            Assert.True(waiting.Elapsed < RunningProgram.Patience, $"The pixel at {x}, {y} stays {Pixel(x, y):X6}.");
+        for (var waiting = new WindowPatience(RunningProgram.Patience); !wanted(Pixel(x, y)); Thread.Sleep(30))
+            Assert.False(waiting.IsOver, $"The pixel at {x}, {y} stays {Pixel(x, y):X6}, after {waiting}.");
     }
 
     /// <summary>Does something again and again, a second apart, until it has had its effect.</summary>
     public void Retry(Action attempt, Func<bool> until)
     {
-        for (var waiting = Stopwatch.StartNew(); ; )
+        for (var waiting = new WindowPatience(RunningProgram.Patience); ; )
         {
             attempt();
             for (var tried = Stopwatch.StartNew(); tried.Elapsed < TimeSpan.FromSeconds(1); Thread.Sleep(30))
                 if (until())
                     return;
-            Assert.True(waiting.Elapsed < RunningProgram.Patience, "What was done had no effect.");
+            Assert.False(waiting.IsOver, $"What was done had no effect, after {waiting}.");
         }
     }
 

@@ -17,3 +17,10 @@ global using Zrk.Platform.Trosk;
 global using Zrk.Platform.Trosk.Vocabulary;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+// Told as each test begins, so that every wait of the process ends within the test's final bound, before the runner's
+// limit ends the process without a word.
+[assembly: TestFramework(
+    Vorn.Testing.Running.SharedRunFramework.TypeName,
+    Vorn.Testing.Running.SharedRunFramework.AssemblyName
+)]

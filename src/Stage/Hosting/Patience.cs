@@ -41,6 +41,19 @@ public sealed class Patience
 
     public TimeSpan Limit { get; }
 
+    /// <summary>
+    /// A last bound on the clock that the process sets for every wait, however much of its own time each has counted:
+    /// once passed it tells what bound it, and every wait is over. None by default.
+    /// </summary>
+    /// <remarks>
+    /// A wait counted anew as what it waits on moves, or stretched by a machine busy with others, could last for hours;
+    /// a process that must end in time to say where it stood, such as a test's, bounds them all at once.
+    /// </remarks>
+    public static Func<string?>? Bound { get; set; }
+
+    /// <summary>What ended the wait at the process's bound when last asked; none while the bound had not passed.</summary>
+    string? bounded;
+
     /// <summary>The time on the clock since the wait began.</summary>
     public TimeSpan OnTheClock => clock() - started;
 
@@ -59,7 +72,8 @@ public sealed class Patience
             Counted += (now.At - askedAt) * Share;
             askedAt = now.At;
             Keep(now);
-            return Counted > Limit;
+            bounded = Bound?.Invoke();
+            return Counted > Limit || bounded is not null;
         }
     }
 
@@ -94,12 +108,17 @@ public sealed class Patience
 
     /// <summary>The limit, and the time on the clock where the machine's load made it longer.</summary>
     public override string ToString() =>
-        OnTheClock - Counted < TimeSpan.FromSeconds(1)
-            ? string.Create(CultureInfo.InvariantCulture, $"{Limit.TotalSeconds:0.#} s")
-            : string.Create(
+        bounded is not null
+            ? string.Create(
                 CultureInfo.InvariantCulture,
-                $"{Limit.TotalSeconds:0.#} s of its own ({OnTheClock.TotalSeconds:0} s on the clock, the machine busy with others)"
-            );
+                $"{Counted.TotalSeconds:0} s of its {Limit.TotalSeconds:0.#} s, ended by the process's bound: {bounded}"
+            )
+        : OnTheClock - Counted < TimeSpan.FromSeconds(1)
+            ? string.Create(CultureInfo.InvariantCulture, $"{Limit.TotalSeconds:0.#} s")
+        : string.Create(
+            CultureInfo.InvariantCulture,
+            $"{Limit.TotalSeconds:0.#} s of its own ({OnTheClock.TotalSeconds:0} s on the clock, the machine busy with others)"
+        );
 
     static TimeSpan SystemClock() => Stopwatch.GetElapsedTime(0);
 

@@ -84,9 +84,19 @@ public sealed partial class LobbyGameList : SceneComponent
     }
 
     public int GetGameCountForLocalPlayer() =>
-        lobbyCompositions
-            .Values.Concat(inProgressCompositions.Values)
-            .Count(game => game.GetOne<GamePlayersComponent>().LocalPlayerInGame);
+        OneForEachGame.Count(game => game.GetOne<GamePlayersComponent>().LocalPlayerInGame);
+
+    /// <summary>
+    /// Own games first, then open ones, one for each game: the lobby may still list as open a game that the server's
+    /// reports already tell has begun, until its next list comes, and the game under way is the one that counts.
+    /// </summary>
+    private List<DataComposition> OneForEachGame =>
+        [
+            .. inProgressCompositions.Values,
+            .. lobbyCompositions
+                .Where(open => !inProgressCompositions.ContainsKey(open.Key))
+                .Select(open => open.Value),
+        ];
 
     protected override void OnEnabled()
     {
@@ -364,10 +374,10 @@ public sealed partial class LobbyGameList : SceneComponent
 
     private void receivedInvitationAnswered(InvitationAnsweredRequest notice, long packetId) => Refresh();
 
-    /// <summary>Own games first, then open ones. Renderers are only ever added, and those without a game are put away.</summary>
+    /// <summary>A row for each game. Renderers are only ever added, and those without a game are put away.</summary>
     private void updateRenderers()
     {
-        List<DataComposition> shown = [.. inProgressCompositions.Values, .. lobbyCompositions.Values];
+        var shown = OneForEachGame;
         while (instantiatedRenderers.Count < shown.Count)
         {
             instantiatedRenderers.Add(gameTemplate.Clone(rendererParent ?? SceneObject));

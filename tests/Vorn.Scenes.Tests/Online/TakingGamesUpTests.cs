@@ -54,8 +54,10 @@ public sealed partial class TakingGamesUpTests
         table.TakeUpFromTheList(() =>
         {
             Assert.Contains(Lobby.Rows, row => row.GameId == friends);
+            // The rows shown: a renderer put away keeps the game that it last showed, which may be shown by another now.
             var seats = Lobby
-                .List.Renderers.Select(row => row.Data)
+                .List.Renderers.Where(row => row.SceneObject.ActiveInHierarchy)
+                .Select(row => row.Data)
                 .OfType<Zrk.Client.Data.DataComposition>()
                 .Single(row => row.GetOne<GameDetailsComponent>().GameId == table.GameId)
                 .GetOne<GamePlayersComponent>();
@@ -89,6 +91,32 @@ public sealed partial class TakingGamesUpTests
             table.Peer.Pump();
             return ServerHoldsAnswerTo(table, asked);
         });
+    }
+
+    /// <summary>
+    /// The lobby may still list as open a game that the server's reports already tell has begun, until its next list
+    /// comes: the game shows once, as the game under way that a click takes up.
+    /// </summary>
+    [Fact]
+    public async Task A_game_begun_that_the_lobby_still_lists_as_open_shows_once_under_way()
+    {
+        const int Mendra = 2001;
+        await using var lobby = await Lobby.OpenAsync();
+        lobby.Server.Name(Mendra, "Mendra");
+        // One game by one id in both of the server's accounts of it: open in the lobby's list, begun in the reports.
+        lobby.Server.NumberFrom(900);
+        var open = lobby.Server.HostGame(Lobby.Settings("Begun"), "", (Mendra, null), (lobby.Account, null));
+        lobby.Until(() => Lobby.Rows.Any(row => row.GameId == open && !row.InProgress), "the game open in the lobby");
+        lobby.Server.NumberFrom(900);
+        var begun = lobby.Server.RunGame(Lobby.Settings("Begun"), Mendra, lobby.Account);
+        Assert.Equal(open, begun);
+
+        Lobby.List.Refresh();
+        lobby.Until(() => Lobby.Rows.Any(row => row.GameId == begun && row.InProgress), "the game under way");
+        lobby.Settle();
+
+        Assert.Single(Lobby.Rows, row => row.GameId == begun);
+        Assert.Equal(1, Lobby.List.GetGameCountForLocalPlayer());
     }
 
     [Fact]

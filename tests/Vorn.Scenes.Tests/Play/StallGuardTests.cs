@@ -42,4 +42,23 @@ public sealed class StallGuardTests
         Assert.Contains("since the test began", endless.Message);
         Assert.Contains("the scene is", endless.Message);
     }
+
+    /// <summary>
+    /// A wait for work on other threads counts only the share of the clock that a busy machine gives it, and could last
+    /// for hours on the clock: it ends within the test's final bound all the same, and says so.
+    /// </summary>
+    [Fact]
+    public void A_hosts_wait_however_patient_ends_within_the_tests_final_bound()
+    {
+        using var _ = TestClock.Shorten(TimeSpan.FromSeconds(1));
+        using var host = new Stage.Hosting.HeadlessHost();
+        var waiting = System.Diagnostics.Stopwatch.StartNew();
+
+        var ended = Assert.Throws<TimeoutException>(() =>
+            host.WaitUntil(() => waiting.Elapsed > TimeSpan.FromSeconds(20), withinRealSeconds: 3600)
+        );
+
+        Assert.Contains("ended by the process's bound", ended.Message);
+        Assert.Contains("since the test began", ended.Message);
+    }
 }

@@ -46,6 +46,8 @@ public static class WindowTest
         };
         foreach (var (name, value) in variables)
             start.Environment[name] = value;
+        // A walk plays a whole game in the window, and no runner's limit ends it: the tests' waits are bound by their own.
+        start.Environment[Vorn.Testing.Running.TestClock.LimitVariable] = "none";
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
