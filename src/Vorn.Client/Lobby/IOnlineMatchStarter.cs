@@ -12,7 +12,8 @@ public interface IOnlineMatchStarter
         bool isReconnect,
         GameConfiguration? configuration,
         IReadOnlyList<PlayerPregameData> pregameData,
-        int? seatNamed = null
+        int? seatNamed = null,
+        OnlineTakeUp? takeUp = null
     );
 }
 
@@ -20,17 +21,19 @@ public interface IOnlineMatchStarter
 public static class OnlineMatchStart
 {
     /// <param name="seatNamed">The local player's seat, where the notice that handed the game over names it itself.</param>
+    /// <param name="takeUp">The take-up asked from a screen of the lobby that this start carries out, if it is one.</param>
     public static void Run(
         long gameId,
         IReadOnlyList<Player> players,
         bool isReconnect,
         GameConfiguration? configuration,
         IReadOnlyList<PlayerPregameData> pregameData,
-        int? seatNamed = null
+        int? seatNamed = null,
+        OnlineTakeUp? takeUp = null
     )
     {
         if (Finder.TryFind<IOnlineMatchStarter>() is { } starter)
-            starter.StartOnlineMatch(gameId, players, isReconnect, configuration, pregameData, seatNamed);
+            starter.StartOnlineMatch(gameId, players, isReconnect, configuration, pregameData, seatNamed, takeUp);
         else
             Debug.LogError($"Nothing here can start the online match of game {gameId}");
     }

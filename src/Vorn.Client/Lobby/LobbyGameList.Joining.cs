@@ -14,14 +14,7 @@ public sealed partial class LobbyGameList
     {
         if (inProgressCompositions.TryGetValue(gameId, out var own))
         {
-            var players = own.GetOne<GamePlayersComponent>();
-            OnlineMatchStart.Run(
-                gameId,
-                players.Players,
-                isReconnect: true,
-                configuration: null,
-                players.PlayerPregameData
-            );
+            TakeUp(gameId, own.GetOne<GamePlayersComponent>());
             return;
         }
         if (IsOverGameLimit())
@@ -47,6 +40,31 @@ public sealed partial class LobbyGameList
         }
         SendJoin(gameId, password, userData);
     }
+
+    /// <summary>
+    /// Takes a game of his up again. A take-up that still waits, as for a server that cannot be reached, takes every
+    /// further press, for that game or another: two starts side by side would each tear down the other's match.
+    /// </summary>
+    private void TakeUp(long gameId, GamePlayersComponent players)
+    {
+        if (takingUp is { UnderWay: true } running)
+        {
+            Debug.Log($"Game {running.GameId} is being taken up already; the take-up of game {gameId} is not begun");
+            return;
+        }
+        takingUp = new OnlineTakeUp(gameId, () => this.Exists() && IsLive);
+        OnlineMatchStart.Run(
+            gameId,
+            players.Players,
+            isReconnect: true,
+            configuration: null,
+            players.PlayerPregameData,
+            takeUp: takingUp
+        );
+    }
+
+    /// <summary>The take-up last asked from this screen.</summary>
+    private OnlineTakeUp? takingUp;
 
     /// <summary>A leave that the server refuses keeps the player's seat, and he is told so.</summary>
     public void LeaveGame(long gameId) =>
@@ -168,11 +186,13 @@ public sealed partial class LobbyGameList
     /// <param name="UserData">A serialized <see cref="VornPyxen.networking.protobuf.VornHumanPlayer"/>.</param>
     public sealed record JoinGameData(long GameId, byte[] UserData, string Password);
 
-    /// <summary>A join that waits no longer once the screen is gone.</summary>
+    /// <summary>A join or a take-up that waits no longer once the screen is gone.</summary>
     private void ForgetJoin()
     {
         joinsAwaited.ForEach(answer => answer.Dispose());
         joinsAwaited.Clear();
+        takingUp?.Leave();
+        takingUp = null;
         OnlineServices.Server?.LobbyWorkflow.LobbyGamesUpdated -= onGameListReceived;
         joiningGamePrompt?.Resolve(-1);
         (joiningGamePrompt, joinGameData) = (null, null);

@@ -13,9 +13,21 @@ public sealed class OnlineMatchStarter : SceneComponent, IOnlineMatchStarter
         bool isReconnect,
         GameConfiguration? configuration,
         IReadOnlyList<PlayerPregameData> pregameData,
-        int? seatNamed = null
-    ) =>
-        CommandUtil.Execute(
-            new StartOnlineMatch(gameId, players, isReconnect, configuration, pregameData, null, seatNamed: seatNamed)
+        int? seatNamed = null,
+        OnlineTakeUp? takeUp = null
+    )
+    {
+        var start = new StartOnlineMatch(
+            gameId,
+            players,
+            isReconnect,
+            configuration,
+            pregameData,
+            null,
+            seatNamed: seatNamed,
+            takeUp: takeUp
         );
+        takeUp?.RunBy(start);
+        CommandUtil.Execute(start);
+    }
 }

@@ -1,6 +1,7 @@
 using com.quenmarsh;
 using com.quenmarsh.async;
 using PelmoraNet.Network.ScalableServer;
+using Vorn.Client.Lobby;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
 
@@ -20,7 +21,8 @@ public sealed class StartOnlineMatch(
     string? loadingText,
     VornGameState? held = null,
     JudgedBeforeReload? judged = null,
-    int? seatNamed = null
+    int? seatNamed = null,
+    OnlineTakeUp? takeUp = null
 ) : Command
 {
     public const string ControllerTemplate = VornOnlineMatch.Template;
@@ -52,8 +54,10 @@ public sealed class StartOnlineMatch(
         VornGameConfiguration? committed = null;
         if (isReconnect)
         {
-            foreach (var step in SignedInAndConnected())
+            foreach (var step in SignedInAndConnected(() => takeUp is not { Wanted: false }))
                 yield return step;
+            if (Abandoned())
+                yield break;
 
             Debug.Log("getting game details...");
             StatusReport? report = null;
@@ -64,6 +68,8 @@ public sealed class StartOnlineMatch(
             );
             for (var waited = 0f; !answered; waited += Clock.Delta)
             {
+                if (Abandoned())
+                    yield break;
                 if (waited > ConfigRequestTimeout)
                 {
                     GiveUp($"The game server did not report game {gameId} within {ConfigRequestTimeout} s.");
@@ -119,6 +125,9 @@ public sealed class StartOnlineMatch(
         }
         var (setup, localPlayerId) = built;
 
+        // The last moment at which the player may have gone elsewhere: from here on, the match on show is replaced.
+        if (Abandoned())
+            yield break;
         if (Finder.TryFind(out MatchPersistenceObject? previous))
         {
             previous.SceneObject.Destroy();
@@ -156,10 +165,22 @@ public sealed class StartOnlineMatch(
             Server.GameWorkflow.LeaveGame(gameId);
     }
 
-    /// <summary>Signs in and connects again, once a second, for as long as it takes.</summary>
-    private static IEnumerable<object?> SignedInAndConnected()
+    /// <summary>
+    /// A take-up that the player left before it could build the game ends without starting anything: the board he went
+    /// to instead, or the menu, stays his.
+    /// </summary>
+    private bool Abandoned()
     {
-        while (!Server.AuthenticationWorkflow.IsAuthenticated)
+        if (takeUp is not { Wanted: false })
+            return false;
+        Debug.Log($"The take-up of game {gameId} was left before the game could be built; nothing is started");
+        return true;
+    }
+
+    /// <summary>Signs in and connects again, once a second, for as long as it takes and is still wanted.</summary>
+    private static IEnumerable<object?> SignedInAndConnected(Func<bool> wanted)
+    {
+        while (!Server.AuthenticationWorkflow.IsAuthenticated && wanted())
         {
             Debug.Log("auth state: " + Server.AuthenticationWorkflow.AuthenticationState);
             if (Server.ServerConnection.ConnectionState == ConnectionState.Connected)

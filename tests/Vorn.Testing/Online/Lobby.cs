@@ -215,7 +215,8 @@ public sealed class Lobby : IAsyncDisposable
             bool isReconnect,
             GameConfiguration? configuration,
             IReadOnlyList<PlayerPregameData> pregameData,
-            int? seatNamed = null
+            int? seatNamed = null,
+            OnlineTakeUp? takeUp = null
         )
         {
             lobby.Started.Add((gameId, isReconnect));
