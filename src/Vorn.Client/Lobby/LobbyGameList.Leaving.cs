@@ -35,6 +35,7 @@ public sealed partial class LobbyGameList
             if (
                 OutOfIt(report, local) is { } why
                 && (seen.Held.Contains(report.GameId) || JudgedHere.Of(program, local, report.GameId) is not null)
+                && !(why == ForfeitedKey && seen.GivenUpHere.Contains(report.GameId))
             )
                 TellOnce(seen, report.GameId, L.LT(why, OutsideText.Show(report.Configuration?.Name ?? "")));
         }
@@ -108,11 +109,11 @@ public sealed partial class LobbyGameList
         OwnGamesSeen.Of(program, LobbyGames.LocalAccount).Decliners[notice.GameId] = who.Clone();
     }
 
-    /// <summary>A game among friends that he declined or called off himself leaves with no word.</summary>
-    private static void NoteGivenUpHere(long gameId)
+    /// <summary>A game that he forfeited, declined or called off himself leaves with no word.</summary>
+    public static void NoteGivenUpHere(long gameId)
     {
         if (OnlineServices.Server is { } program)
-            OwnGamesSeen.Of(program, LobbyGames.LocalAccount).GivenUpHere.Add(gameId);
+            OwnGamesSeen.GivenUp(program, gameId);
     }
 
     /// <summary>A game that the server does not know is one that has ended, where he held it as under way.</summary>

@@ -24,8 +24,15 @@ public sealed class OwnGamesSeen
     /// <summary>The friend who declined each game among friends, as the server's notice named him.</summary>
     public Dictionary<long, Player> Decliners { get; } = [];
 
-    /// <summary>The games among friends that he declined or called off here.</summary>
+    /// <summary>The games that he forfeited, declined or called off here.</summary>
     public HashSet<long> GivenUpHere { get; } = [];
+
+    /// <summary>
+    /// The signed-in player gave the game up himself, by a forfeit or a refusal sent from this program: its leaving is no
+    /// news to him.
+    /// </summary>
+    public static void GivenUp(ScalableServerManager program, long gameId) =>
+        Of(program, program.AuthenticationWorkflow.AuthenticatedPlayer?.WWWId ?? 0).GivenUpHere.Add(gameId);
 
     public static OwnGamesSeen Of(ScalableServerManager program, int account)
     {

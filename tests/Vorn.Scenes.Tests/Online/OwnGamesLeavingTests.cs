@@ -47,6 +47,21 @@ public sealed class OwnGamesLeavingTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_game_he_forfeits_from_its_window_leaves_with_no_word_of_it()
+    {
+        var game = Server.RunGame(Lobby.Settings("Salt road", seats: 2), Mendra, lobby.Account);
+        lobby.Until(() => Lobby.Rows.Any(row => row.GameId == game), "the game under way");
+        lobby.Settle(1);
+        lobby.Open("Salt road").Press("Forfeit");
+        lobby.Until(() => Menus.Shows(L(Vorn.Client.Prompts.PromptTexts.ConfirmForfeit)), "the forfeit's question");
+        lobby.Game.Click("Answer 1");
+
+        lobby.Until(() => !Lobby.Rows.Any(row => row.GameId == game), "the forfeited game gone");
+        lobby.Settle(LobbyGameList.RefreshSeconds + 1);
+        Assert.False(Menus.Shows(L(LobbyGameList.ForfeitedKey, "Salt road")));
+    }
+
+    [Fact]
     public void A_game_among_friends_that_another_declines_after_he_accepted_is_told_off_with_the_decliners_name()
     {
         var game = Server.Invite(
