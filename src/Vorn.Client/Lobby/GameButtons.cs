@@ -97,6 +97,7 @@ public sealed class LobbyGameForfeitButton : VersionedSubscriber<GameDetailsComp
     private void forfeit()
     {
         var gameId = model.GameId;
+        LobbyGameList.NoteGivenUpHere(gameId);
         OnlineServices.Server?.GameWorkflow.GameForfeit(
             (error, _) =>
             {

@@ -79,7 +79,9 @@ public sealed partial class LobbyGameList
             gameId
         );
 
-    public void ForfeitFriendGame(long gameId) =>
+    public void ForfeitFriendGame(long gameId)
+    {
+        NoteGivenUpHere(gameId);
         OnlineServices.Server?.GameWorkflow.GameForfeit(
             (error, _) =>
             {
@@ -88,6 +90,7 @@ public sealed partial class LobbyGameList
             },
             gameId
         );
+    }
 
     /// <summary>A forfeit that did not go through leaves the game listed as it was: the player must know why.</summary>
     public static void TellIfForfeitFailed(ErrorCode? error)
@@ -103,6 +106,8 @@ public sealed partial class LobbyGameList
     /// <summary>An answer held across a cut, as the invitation's own question holds it, where the lobby listens for invitations.</summary>
     public void AnswerFriendMatchInvite(long gameId, bool accepted, byte[]? userData)
     {
+        if (!accepted)
+            NoteGivenUpHere(gameId);
         var own = inProgressCompositions.GetValueOrDefault(gameId);
         var seat = own?.GetOne<GamePlayersComponent>() is { } players
             ? players.Players.FirstOrDefault(player => player.Id == players.localPlayerId)
@@ -174,7 +179,7 @@ public sealed partial class LobbyGameList
             {
                 joinsAwaited.Remove(answer);
                 answer.Answered();
-                joinGameCallback(error, cause, game);
+                joinGameCallback(gameId, error, cause, game);
             },
             gameId,
             password,
@@ -198,10 +203,12 @@ public sealed partial class LobbyGameList
         (joiningGamePrompt, joinGameData) = (null, null);
     }
 
-    private void joinGameCallback(ErrorCode? error, JoinError? joinError, GameDetails? game)
+    private void joinGameCallback(long gameId, ErrorCode? error, JoinError? joinError, GameDetails? game)
     {
         // Every refusal is told, and so is a join lost on its way: otherwise the player's click would do nothing.
-        if (joinError is { } cause)
+        if (joinError is JoinError.UnknownGame)
+            displayErrorMessage(UnknownGameText(gameId));
+        else if (joinError is { } cause)
             displayErrorMessage(MessageFor(cause));
         else if (game is null && Failed(error))
             displayErrorMessage(JoinFailed);

@@ -240,6 +240,7 @@ public sealed partial class LobbyGameList : SceneComponent
         if (error is { } code && code != ErrorCode.NoError || reports is null || !this.Exists())
             return;
 
+        TellOfOwnGamesLeaving(reports);
         staleGames.UnionWith(inProgressCompositions.Keys);
         var local = LobbyGames.LocalAccount;
         var invitations = Finder.TryFind<GameInvitationListener>();
@@ -372,7 +373,11 @@ public sealed partial class LobbyGameList : SceneComponent
         Refresh();
     }
 
-    private void receivedInvitationAnswered(InvitationAnsweredRequest notice, long packetId) => Refresh();
+    private void receivedInvitationAnswered(InvitationAnsweredRequest notice, long packetId)
+    {
+        NoteDeclined(notice);
+        Refresh();
+    }
 
     /// <summary>A row for each game. Renderers are only ever added, and those without a game are put away.</summary>
     private void updateRenderers()

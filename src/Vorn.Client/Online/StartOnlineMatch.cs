@@ -29,8 +29,14 @@ public sealed class StartOnlineMatch(
     public const float ConfigRequestTimeout = 60;
     public const float MatchInitializationTimeout = 10;
 
-    /// <summary>What the player is told when the game could not be reached or built.</summary>
+    /// <summary>What the player is told when the game could not be reached or built, and he goes back to the menu.</summary>
     public const string UnreachablePrompt = "prompts.pvp.gameUnreachable";
+
+    /// <summary>The same, where he stays on the screen from which he tried it.</summary>
+    public const string UnreachableHerePrompt = "prompts.pvp.gameUnreachableHere";
+
+    /// <summary>The same, where he goes back to Online Games.</summary>
+    public const string UnreachableToLobbyPrompt = "prompts.pvp.gameUnreachableToLobby";
 
     /// <summary>What the player is told when the server's record of the game does not let it go on here.</summary>
     public const string CannotGoOnPrompt = "prompts.pvp.gameCannotGoOn";
@@ -211,21 +217,25 @@ public sealed class StartOnlineMatch(
         }
     }
 
-    /// <summary>The player is not left on the loading screen in silence: he is told, and taken back to the menu.</summary>
+    /// <summary>
+    /// The player is not left on the loading screen in silence: he is told, and taken back to the menu. A start that fails
+    /// while he still stands in Online Games, where nothing of the game was shown yet, leaves him there.
+    /// </summary>
     /// <param name="backTo">The scene he is taken to; the landing screen unless another is named.</param>
     /// <param name="prompt">What he is told; that the game could not be reached unless another text is named.</param>
     internal static void GiveUp(string why, string? backTo = null, string prompt = UnreachablePrompt)
     {
         Debug.LogError(why);
-        var scene = backTo ?? SceneNames.Landing;
+        var here = Director.ActiveScene.Name;
+        var scene = backTo ?? (here == SceneNames.Lobby ? SceneNames.Lobby : SceneNames.Landing);
         GenericPrompt
             .Of(
-                prompt,
+                prompt == UnreachablePrompt ? UnreachableText(here, scene) : prompt,
                 new PromptButton(
                     "generic.ok",
                     () =>
                     {
-                        if (Director.ActiveScene.Name != scene)
+                        if (scene != here && Director.ActiveScene.Name != scene)
                             OnlineServices.Transitions.DisplayScene(scene);
                     }
                 )
@@ -238,4 +248,10 @@ public sealed class StartOnlineMatch(
                     : VornModalScope.Dialog
             );
     }
+
+    /// <summary>The words say where the player is left: where he stands, in Online Games, or at the menu.</summary>
+    private static string UnreachableText(string here, string scene) =>
+        scene == here ? UnreachableHerePrompt
+        : scene == SceneNames.Lobby ? UnreachableToLobbyPrompt
+        : UnreachablePrompt;
 }

@@ -347,16 +347,20 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.False(Menus.Shows(L("lobby.houseTaken")));
     }
 
+    /// <summary>Nothing of the game was shown yet: he stays in Online Games, and the words say nothing of the menu.</summary>
     [Fact]
-    public void A_game_that_the_server_does_not_report_is_not_left_on_the_loading_screen_in_silence()
+    public void A_game_that_the_server_does_not_report_is_told_in_the_lobby_where_he_stays()
     {
         Zrk.Client.Commands.CommandUtil.Execute(
             new StartOnlineMatch(987_654_321, [], isReconnect: true, null, null, "loading.online")
         );
 
-        lobby.Until(() => Menus.Shows(L(StartOnlineMatch.UnreachablePrompt)), "the player to be told");
+        lobby.Until(() => Menus.Shows(L(StartOnlineMatch.UnreachableHerePrompt)), "the player to be told");
+        Assert.False(Menus.Shows(L(StartOnlineMatch.UnreachablePrompt)));
         lobby.Game.Click("Answer 0");
-        lobby.Until(() => Director.ActiveScene.Name == SceneNames.Landing, "the menu");
+        lobby.Settle(2);
+        Assert.Equal(SceneNames.Lobby, Director.ActiveScene.Name);
+        Assert.True(Lobby.InLobby);
     }
 
     /// <summary>Every client would build another match from it, or one with the wrong seats: none is started.</summary>
@@ -380,7 +384,7 @@ public sealed class LobbyTests : IAsyncLifetime
             new StartOnlineMatch(987_654_322, seats, isReconnect: false, settings, [], "loading.online")
         );
 
-        lobby.Until(() => Menus.Shows(L(StartOnlineMatch.UnreachablePrompt)), "the player to be told");
+        lobby.Until(() => Menus.Shows(L(StartOnlineMatch.UnreachableHerePrompt)), "the player to be told");
         lobby.Game.Click("Answer 0");
         lobby.Settle();
         Assert.Equal(SceneNames.Lobby, Director.ActiveScene.Name);

@@ -19,8 +19,8 @@ public sealed partial class TakingGamesUpTests
         public static TheoryData<string, string, int> SpoiltRejoins =>
             new()
             {
-                { ReportRefused, StartOnlineMatch.UnreachablePrompt, 720 },
-                { ReportGarbled, StartOnlineMatch.UnreachablePrompt, 720 },
+                { ReportRefused, StartOnlineMatch.UnreachableHerePrompt, 720 },
+                { ReportGarbled, StartOnlineMatch.UnreachableHerePrompt, 720 },
                 { ReportOfAnother, StartOnlineMatch.CannotGoOnPrompt, 720 },
                 { ReportOfAnother, StartOnlineMatch.CannotGoOnPrompt, 1080 },
             };
@@ -101,7 +101,7 @@ public sealed partial class TakingGamesUpTests
             SignedInGame.Press(game, "Answer 0");
             table.Until(() => game.IsAtLanding, "the menu");
             OnlineWorld.Settle(game.Host, StartOnlineMatch.MatchInitializationTimeout + 2);
-            Assert.False(Menus.Shows(L.LT(StartOnlineMatch.UnreachablePrompt)), "the player was told a second time");
+            Assert.False(Menus.Shows(L.LT(told)), "the player was told a second time");
             Assert.True(game.IsAtLanding);
         }
     }

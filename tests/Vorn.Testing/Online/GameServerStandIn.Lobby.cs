@@ -29,6 +29,9 @@ public sealed partial class GameServerStandIn
         public GameStatus Status { get; set; } = status;
         public InvitationDetails? Invitation { get; set; }
         public List<int> Forfeiters { get; } = [];
+
+        /// <summary>The seats whose clock ran out.</summary>
+        public List<int> TimedOut { get; } = [];
         public int ActivePlayer { get; set; } = 1;
 
         public Player? SeatOf(int account) => Details.Players.FirstOrDefault(player => player.WWWId == account);
@@ -488,6 +491,7 @@ public sealed partial class GameServerStandIn
         report.Players.AddRange(table.Details.Players.Select(player => player.Clone()));
         report.UserData.AddRange(table.Details.UserData.Select(data => data.Clone()));
         report.Forfeiters.AddRange(table.Forfeiters);
+        report.TimedOutPlayers.AddRange(table.TimedOut);
         return report;
     }
 

@@ -524,6 +524,7 @@ public sealed partial class PelmoraMatch
     public void Forfeit(System.Action<bool>? answered = null)
     {
         (forfeitAsked, forfeitCut) = (answered ?? (_ => { }), false);
+        Lobby.OwnGamesSeen.GivenUp(server, gameID._ID);
         Workflow.GameForfeit(
             (error, aborted) =>
             {
