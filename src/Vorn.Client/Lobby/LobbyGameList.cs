@@ -291,6 +291,16 @@ public sealed partial class LobbyGameList : SceneComponent
         if (toStart is null)
             return;
         invitations?.Started(toStart.GameId);
+        // The list's report passes through whoever relays it, as a creation notice does: a game created or accepted here
+        // begins only with the settings that this program holds for it. Refused, it stays his to take up from its row.
+        if (
+            OnlineServices.Server is { } server
+            && CreationSettings.Refusal(toStart.GameId, toStart.Configuration, server.LobbyWorkflow) is { } why
+        )
+        {
+            LobbyManager.Refuse(why);
+            return;
+        }
         OnlineMatchStart.Run(
             toStart.GameId,
             toStart.Players,

@@ -59,17 +59,9 @@ public sealed class LobbyGameStart : IDisposable
         );
         if (invitedBy != 0)
             return;
-        if (
-            game.Configuration is { } settings
-            && CreationSettings.Disagreement(
-                settings,
-                Server.LobbyWorkflow.CreatedConfiguration(game.GameId),
-                Server.LobbyWorkflow.JoinedConfiguration(game.GameId)
-            )
-                is { } why
-        )
+        if (CreationSettings.Refusal(game.GameId, game.Configuration, Server.LobbyWorkflow) is { } why)
         {
-            Refuse($"Game {game.GameId} was started with other settings than this program holds for it: {why}");
+            Refuse(why);
             return;
         }
         Start(game.GameId, game.Players, game.Configuration, game.UserData, localPlayerId);

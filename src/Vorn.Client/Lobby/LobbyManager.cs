@@ -64,8 +64,11 @@ public sealed class LobbyManager : SceneComponent
             OnlineServices.Server?.LobbyWorkflow.ExitLobby();
     }
 
-    /// <summary>A lobby game that comes with other settings than this program holds for it leaves the player in the lobby.</summary>
-    private static void Refuse(string why) =>
+    /// <summary>
+    /// A game begun that comes with other settings than this program holds for it leaves the player in the lobby, whether
+    /// its creation notice, the list's report or an accepted invitation's report hands it over.
+    /// </summary>
+    internal static void Refuse(string why) =>
         StartOnlineMatch.GiveUp(why, SceneNames.Lobby, StartOnlineMatch.SettingsDifferPrompt);
 
     private static void Begin(

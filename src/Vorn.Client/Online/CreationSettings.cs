@@ -1,12 +1,14 @@
 using com.quenmarsh.async;
+using PelmoraNet.Network.ScalableServer;
 
 namespace Vorn.Client.Online;
 
 /// <summary>
-/// The settings that a creation notice gives a lobby game, held to what this program already has as the server's word
-/// on it: the creator's own request, or the game as the server let the player join it. The notice passes through
-/// whoever relays it, and the match is built from it: a clock shortened there would let a forged time-out through the
-/// bound that the game's own clock sets.
+/// The settings that a game begun is built from, held to what this program already has as the server's word on it: the
+/// creator's own request, or the game as the server let the player join it or as its invitation stood when he accepted.
+/// The creation notice, the list's report and the report that an accepted invitation asks for all pass through whoever
+/// relays them, and the match is built from them: a clock shortened or taken away there would let a forged time-out
+/// through the bound that the game's own clock sets.
 /// </summary>
 public static class CreationSettings
 {
@@ -28,4 +30,21 @@ public static class CreationSettings
         : notice.GameMode != held.GameMode ? $"the way of play {notice.GameMode}, not {held.GameMode}"
         : created is not null && !notice.Data.Equals(created.Data) ? "other rules than it was created with"
         : null;
+
+    /// <summary>
+    /// Why the match of a game begun is not built from the settings that its start hands over, in the words that the
+    /// player's log shows, or none where this program holds nothing for the game or they agree. A start that hands over
+    /// no settings for a game held here builds nothing either: nothing in it can be held to them.
+    /// </summary>
+    public static string? Refusal(long gameId, GameConfiguration? started, LobbyWorkflow lobby)
+    {
+        var (created, joined) = (lobby.CreatedConfiguration(gameId), lobby.JoinedConfiguration(gameId));
+        var why =
+            created is null && joined is null ? null
+            : started is null ? "none at all"
+            : Disagreement(started, created, joined);
+        return why is null
+            ? null
+            : $"Game {gameId} was started with other settings than this program holds for it: {why}";
+    }
 }

@@ -128,6 +128,16 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     public long? CreatedClock { get; init; }
 
     /// <summary>
+    /// Whether the game was created with its clock off: nobody in it runs out of time, so the server's word that a seat's
+    /// time is out answers for nobody, whatever clock it tells, and there is no clock to hold such a word back to. A judge
+    /// that was never told the game's clock has neither a clock nor its clock off.
+    /// </summary>
+    public bool ClockOff { get; init; }
+
+    /// <summary>Why no time-out stands in a game whose clock is off.</summary>
+    private const string NoClockToRunOut = "the game was created with no clock, and nobody in it runs out of time";
+
+    /// <summary>
     /// Whether the server's record of the game's creation bears out the settings that the match was built with: a match
     /// built from a notice of the creation, which came its own way, has them unconfirmed until a report of the game
     /// holds a record that reads and agrees. Until then no time-out of his rests on the clock that the game was created
@@ -1056,6 +1066,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     {
         if (!table.Seats.Contains(seat))
             return (false, $"seat {seat} is no seat of this game", null);
+        if (status == PlayerStatus.Timeout && ClockOff)
+            return (false, NoClockToRunOut, null);
         if (AskedFor(seat) is not { } asked)
             return (false, $"the rules here ask seat {seat} nothing", LookAgainMilliseconds);
         if (status == PlayerStatus.Timeout)
@@ -1167,6 +1179,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// </returns>
     public (bool Taken, string Why, long? Later) TimeOutNotice(int seat, PlayerStatus status, int idleSeconds = 0)
     {
+        if (status == PlayerStatus.Timeout && ClockOff)
+            return (false, NoClockToRunOut, null);
         if (RestsOnTheCreatedClock(seat, status))
         {
             if (!CreationConfirmed)

@@ -75,6 +75,19 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
+    /// A game that this program created or joined, or whose invitation it accepted, begun here: its start was held to the
+    /// settings that the lobby holds for it, and so is the record of its creation in every report to come, as for a game
+    /// taken up from the list. Its clocks began as the match did (<see cref="AnswerJudge.GameBegins"/>).
+    /// </summary>
+    private void BegunAsTheLobbySawIt()
+    {
+        var lobby = server.LobbyWorkflow;
+        var (created, joined) = (lobby.CreatedConfiguration(gameID._ID), lobby.JoinedConfiguration(gameID._ID));
+        if (created is not null || joined is not null)
+            lobbySaw = (created, joined);
+    }
+
+    /// <summary>
     /// What the report that a game is taken up from, or the match built from a report, sets otherwise than the settings
     /// that the lobby holds for the game: its clock and way of play, and to its creator its rules.
     /// </summary>
@@ -178,6 +191,13 @@ public sealed partial class PelmoraMatch
         // record or none: a relay that keeps the record out of every report does not keep them from holding a take-up.
         if (report.GameId == gameID._ID)
             seatsBorneOut |= SeatMap().All(seat => report.Players.Any(p => p.WWWId == seat.Key && p.Id == seat.Value));
+        // A match built otherwise than the lobby holds the game, as from a start that was not held to it, cannot go on
+        // whatever the report holds, a record or none.
+        if (OtherwiseThanTheLobbySaw(report) is { } unlike)
+        {
+            GiveUpOnTheRecord($"The game's creation sets {unlike}, as this program created or joined it");
+            return false;
+        }
         var settings = report.Configuration;
         var created = settings is { Data.IsEmpty: false } ? CommittedRecords.ReadConfiguration(settings.Data) : null;
         if (settings is not null && CreatedOtherwise(settings, created) is { } otherwise)

@@ -82,6 +82,19 @@ public sealed partial class PelmoraMatch
             ? seconds * 1000
             : null;
 
+    /// <summary>
+    /// Whether the game was created with its clock off, as the settings give it: 0 s, or less. A setup that names no clock
+    /// at all says nothing of it.
+    /// </summary>
+    public static bool ClockOffIn(VornMatchInitData setup) =>
+        long.TryParse(
+            setup.options.GetValueOrDefault(VornGameOptions.PlayerClock),
+            System.Globalization.NumberStyles.AllowLeadingSign,
+            System.Globalization.CultureInfo.InvariantCulture,
+            out var seconds
+        )
+        && seconds <= 0;
+
     public int getPauseTime()
     {
         var milliseconds = vornMatch.VornPlaymat.ValueOf(VornAttributes.PauseTimerAmount) ?? 0;

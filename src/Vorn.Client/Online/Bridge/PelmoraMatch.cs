@@ -391,6 +391,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         )
         {
             CreatedClock = CreatedClockOf(matchInitData),
+            ClockOff = ClockOffIn(matchInitData),
             // A game taken up again is built from the server's report, its record of the creation included; a new one
             // from the notice of its creation, until a report bears that out.
             CreationConfirmed = isReconnect,
@@ -422,6 +423,10 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         // lobby saw of it.
         else if (isReconnect && matchInitData.HeldBeforeReload is null)
             TakenUpAsTheLobbySawIt(time);
+        // A game begun here, from its creation notice or from the list's report of a game among friends, is held to what
+        // the lobby saw of it, the record of its creation in the reports to come too.
+        else if (!isReconnect && matchInitData.HeldBeforeReload is null && gameActionsSnapshot is null)
+            BegunAsTheLobbySawIt();
         Say($"Initialize Pelmora Match with localPlayerId {localPlayerID}");
 
         gameWorkflow = server.GameWorkflow;
