@@ -53,11 +53,18 @@ public class CompositeInputModule : InputModule
     {
         persistedIdentifier = "";
         EventSystem.SelectIfAllowed(Own.Selector.GetSelection(lastSelectedSceneObjectWhileActive));
-        var submits = Own.Activator is ActivateModuleOnGamepadInput { SubmitsOnActivation: true };
+        var pressesAtOnce = Own.Activator switch
+        {
+            ActivateModuleOnGamepadInput gamepad => gamepad.SubmitsOnActivation,
+            ActivateModuleOnMouseOrTouchInput => ActivateModuleOnMouseOrTouchInput.Presses(InputDetector),
+            _ => false,
+        };
         Own.Activator.Activated();
-        if (!submits)
+        if (!pressesAtOnce)
             return;
-        // The navigator would spend the press on the selection just made, as new to it.
+        // The event system processes no module in the frame that changes the mode, so the press that changed it would
+        // be lost: a click on a button that the pointer already rests on would do nothing. The navigator would spend
+        // the press on the selection just made, as new to it.
         UpdateModule();
         Process();
     }

@@ -56,11 +56,18 @@ public sealed class ActivateModuleOnGamepadInput : ModuleActivator
 
 public sealed class ActivateModuleOnMouseOrTouchInput : ModuleActivator
 {
+    /// <summary>
+    /// Whether a mouse button goes down or a finger is on the screen in this frame: what brings the pointer back then is a
+    /// press meant for what lies under it, and no mere sign that the player has taken the pointer up again.
+    /// </summary>
+    public static bool Presses(InputDetector detector) =>
+        detector.GetAnyTouchActive() || detector.GetAnyMouseButtonDown();
+
     public override void Activated() => Mouse.CursorVisible = App.IsDesktop || App.IsMobile;
 
     public override void Deactivated() =>
         (Get<PointerEventDispatcher>() ?? Finder.TryFind<PointerEventDispatcher>())?.ClearPointerData();
 
     protected override bool shouldModuleActivate(InputDetector detector) =>
-        detector.GetAnyTouchActive() || detector.GetAnyMouseButtonDown() || detector.GetMouseMoved();
+        Presses(detector) || detector.GetMouseMoved();
 }
