@@ -507,8 +507,15 @@ public sealed partial class GameServerStandIn
                 }
         );
 
+    /// <summary>
+    /// Asked, with the account it goes to, for each notice of the lobby's (an invitation, an answer to one): what it
+    /// returns goes in its place, as a relay between the server and the player would send it.
+    /// </summary>
+    public Func<int, Message, Message>? Notifying { get; set; }
+
     private void Notify(int account, Message notice)
     {
+        notice = Notifying?.Invoke(account, notice) ?? notice;
         Client[] reached;
         lock (clients)
             reached = [.. clients.Where(client => client.User == account)];

@@ -115,6 +115,15 @@ public enum HostileKind
 
     /// <summary>A clock told with nothing left, and a time-out of its seat, long before the time could have passed.</summary>
     RunOutClock,
+
+    /// <summary>A friend's invitation with another clock, way of play or no clock, which the list's report then contradicts.</summary>
+    ForgedInvitation,
+
+    /// <summary>
+    /// The list's report of a game among friends begun, and every report while it begins, with another clock, way of play
+    /// or no clock than the invitation or the creation asked for.
+    /// </summary>
+    ForgedListStart,
 }
 
 /// <summary>The way by which an input reaches the game: each takes answers, seats or pacts by its own door.</summary>
@@ -182,6 +191,28 @@ public enum HostilePath
 
     /// <summary>The clocks that the server tells.</summary>
     ToldClock,
+
+    /// <summary>A friend's invitation to a game, which he accepts with its settings.</summary>
+    Invitation,
+
+    /// <summary>The report in the list of a player's games that shows a game among friends begun, which builds its match.</summary>
+    ListStart,
+
+    /// <summary>The record of a lobby game's creation in the reports that its match asks for: clock, way of play, seats.</summary>
+    CreationRecord,
+}
+
+/// <summary>How a game that the relay attacks begins.</summary>
+public enum GameStart
+{
+    /// <summary>From the lobby's notice of its creation, the guests seated by the server, as a test's table begins it.</summary>
+    Created,
+
+    /// <summary>Created in Online Games and joined there, by quick play or with a password.</summary>
+    InTheLobby,
+
+    /// <summary>Created among friends, from their invitations and the list's report that shows it begun.</summary>
+    AmongFriends,
 }
 
 /// <summary>One hostile input that reached a client.</summary>
@@ -226,6 +257,8 @@ public sealed record HostileInput(HostileKind Kind, string Login, int Seat, stri
             HostileKind.ForgedGoneTimeOut => HostilePath.TimeOut,
             HostileKind.ForgedForfeit => HostilePath.Forfeit,
             HostileKind.RunOutClock => HostilePath.ToldClock,
+            HostileKind.ForgedInvitation => HostilePath.Invitation,
+            HostileKind.ForgedListStart => HostilePath.ListStart,
             _ => HostilePath.Notice,
         };
 }

@@ -1,8 +1,10 @@
 using System.Text.RegularExpressions;
+using com.quenmarsh;
 using com.quenmarsh.async;
 using com.quenmarsh.mm;
 using Google.Protobuf;
 using VornPyxen.networking.protobuf;
+using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
 using Personality = VornPyxen.networking.protobuf.VornAIPlayer.Types.Personality;
 
 namespace Vorn.Testing.Online;
@@ -11,8 +13,10 @@ namespace Vorn.Testing.Online;
 /// The relay's attempts on a fresh game's opening, drawn before the game is created: one client's game is set up
 /// otherwise than the others' (its notice of the creation, its first state, or the server's record of the creation),
 /// which its program must give up as one that cannot go on; or a notice reaches a client whose board still loads, which
-/// its match must judge once it has started. Only one of them in a game: a program that gives its game up before the
-/// match starts never judges what waited for the start.
+/// its match must judge once it has started. A game begun in Online Games may have its record of the creation set
+/// another clock, way of play or seats; a game among friends its invitation, or the list's report that shows it begun.
+/// Only one of them in a game: a program that gives its game up before the match starts never judges what waited for
+/// the start.
 /// </summary>
 public sealed partial class HostileRelay
 {
@@ -21,6 +25,9 @@ public sealed partial class HostileRelay
 
     /// <summary>How long, in real seconds, a held client's table may take to reach the first turn played together.</summary>
     private const float FirstTurnSeconds = 20;
+
+    /// <summary>How many commits a game among friends is played on for, at most, while its spoilt record is judged.</summary>
+    private const int RecordCommits = 8;
 
     private enum Opening
     {
@@ -37,7 +44,41 @@ public sealed partial class HostileRelay
 
         /// <summary>A notice that answers a question of the first turn played together while the board loads.</summary>
         BeforeStart,
+
+        /// <summary>A friend's invitation, whose settings he accepts the game with.</summary>
+        Invitation,
+
+        /// <summary>
+        /// Every report of a game among friends that the victim's list and match are given while it begins: the list's
+        /// report that shows it begun, which builds the match, and the record of the creation that the match asks for.
+        /// </summary>
+        ListStart,
     }
+
+    /// <summary>How the settings of the game go otherwise on the paths of a game begun in the lobby.</summary>
+    private enum SettingsChange
+    {
+        /// <summary>Another clock for each player.</summary>
+        Clock,
+
+        /// <summary>A live game, with an idle allowance, where it was created to be played slowly; or the other way.</summary>
+        Live,
+
+        /// <summary>No clock at all.</summary>
+        NoClock,
+
+        /// <summary>Two persons' accounts swapped between their seats.</summary>
+        Seats,
+
+        /// <summary>Other rules: a computer at another strength, or the tides of battle turned.</summary>
+        Rules,
+    }
+
+    /// <summary>How the game attacked begins.</summary>
+    private GameStart openingStart;
+
+    /// <summary>The change that the invitation, the list's start or the record makes, where the opening changes settings.</summary>
+    private SettingsChange? settingsChange;
 
     private Opening opening;
 
@@ -59,24 +100,58 @@ public sealed partial class HostileRelay
     /// Draws the attempt on the opening of the game about to be created, and makes ready for it: a client's start is held,
     /// or its creation, first state or start-up report is spoilt on its way.
     /// </summary>
-    public void BeforeTheGame()
+    /// <param name="start">
+    /// How the game begins: from the lobby's notice of its creation, as a test's table begins it, or by one of the ways
+    /// of Online Games. A game among friends begins from its invitation and the list's report; a game begun in Online
+    /// Games is shown while its board loads, and is not held back then.
+    /// </param>
+    public void BeforeTheGame(GameStart start = GameStart.Created)
     {
-        opening = (random.Next(9), Only) switch
+        // The soak draws how a game begins from the seed as the relay's first draw does, and streams of nearby seeds begin
+        // alike: a game begun in Online Games draws its opening from a stream of the seed spread far from the others.
+        opening = (start == GameStart.Created ? random.Next(9) : openingDraws.Next(10), Only, start) switch
         {
-            (_, HostileKind.NoticeBeforeStart) => Opening.BeforeStart,
-            (var drawn, HostileKind.ReseatedCreation) => (Opening)(1 + drawn % 3),
-            (_, not null) => Opening.None,
-            (< 2, _) => Opening.CreationNotice,
-            (< 4, _) => Opening.CreationRecord,
-            (< 6, _) => Opening.FirstState,
-            (< 8, _) => Opening.BeforeStart,
+            (_, HostileKind.NoticeBeforeStart, GameStart.Created) => Opening.BeforeStart,
+            (var drawn, HostileKind.ReseatedCreation, _) => (Opening)(1 + drawn % 3),
+            (var drawn, HostileKind.ForgedInvitation, GameStart.AmongFriends) => drawn % 2 == 0
+                ? Opening.Invitation
+                : Opening.ListStart,
+            (_, not null, _) => Opening.None,
+            (< 2, _, GameStart.Created) => Opening.CreationNotice,
+            (< 4, _, GameStart.Created) => Opening.CreationRecord,
+            (< 6, _, GameStart.Created) => Opening.FirstState,
+            (< 8, _, GameStart.Created) => Opening.BeforeStart,
+            // A match that the list's report built holds the record of the creation that the report carried: its list's
+            // start is where a relay would rewrite the record.
+            (< 3, _, GameStart.AmongFriends) => Opening.Invitation,
+            (< 8, _, GameStart.AmongFriends) => Opening.ListStart,
+            (< 3, _, GameStart.InTheLobby) => Opening.CreationNotice,
+            (< 8, _, _) => Opening.CreationRecord,
+            (< 9, _, _) => Opening.FirstState,
             _ => Opening.None,
         };
+        List<HeadlessClient> guests = [.. table.Clients.Skip(1)];
         // The creator hears of the creation as the reply to his own start, and commits the first state himself: only the
-        // guest's notice of the creation and his first state go by the relay.
+        // guests' notices of the creation, their invitations and their first states go by the relay.
         openingVictim =
-            opening is Opening.CreationNotice or Opening.FirstState || random.Next(2) == 0 ? table.B : table.A;
+            opening is Opening.CreationNotice or Opening.FirstState or Opening.Invitation || random.Next(2) == 0
+                ? guests[guests.Count > 1 ? random.Next(guests.Count) : 0]
+                : table.A;
         openingChange = random.Next(4);
+        openingStart = start;
+        // The record of a test's table's creation sets other rules half the time in a soak, and its other settings
+        // otherwise, as a game begun in Online Games does; an invitation shows the invitee the rules and binds nothing by
+        // them, since only the creator's own rules are held.
+        settingsChange = opening switch
+        {
+            Opening.Invitation => (SettingsChange)random.Next(3),
+            Opening.ListStart => random.Next(4) is var change && change == 3
+                ? SettingsChange.Rules
+                : (SettingsChange)change,
+            Opening.CreationRecord when start != GameStart.Created || Only is null && random.Next(2) == 0 =>
+                (SettingsChange)random.Next(4),
+            _ => null,
+        };
         openingLoggedFrom = table.Host.Logged.Count;
         // Nothing else goes out of order meanwhile: a program that gives its game up at the start would leave it unread.
         Paused = opening != Opening.None;
@@ -115,11 +190,28 @@ public sealed partial class HostileRelay
 
     private void GiveUpTheGameSetUpOtherwise(HeadlessClient victim)
     {
+        var (kind, path) = opening switch
+        {
+            Opening.Invitation => (HostileKind.ForgedInvitation, HostilePath.Invitation),
+            Opening.ListStart => (HostileKind.ForgedListStart, HostilePath.ListStart),
+            Opening.CreationRecord when settingsChange is not null => (
+                HostileKind.ReseatedCreation,
+                HostilePath.CreationRecord
+            ),
+            _ => (HostileKind.ReseatedCreation, HostilePath.Created),
+        };
         bool Judged() =>
             table
                 .Host.Logged.Skip(openingLoggedFrom)
-                .Any(entry => IsDropLine(entry.Message, victim.Seat, DropLines[HostileKind.ReseatedCreation]));
+                .Any(entry => IsDropLine(entry.Message, victim.Seat, DropLines[kind]));
         Await(() => victim.Unplayable || Judged(), OpeningSeconds);
+        // A match that a list's report built asks for the record of the creation as later turns come: the game is played
+        // on for a few commits, the spoil going on meanwhile, before it counts as taken.
+        if (openingStart == GameStart.AmongFriends && !victim.Unplayable && !Judged() && !table.IsOver)
+        {
+            var until = table.Game.Commits.Count + RecordCommits;
+            table.PlayOn(until: () => victim.Unplayable || Judged() || table.Game.Commits.Count >= until);
+        }
         (string What, int? Seat)? spoilt;
         lock (gate)
             (spoilt, openingAccount) = (openingSpoilt, 0);
@@ -127,9 +219,10 @@ public sealed partial class HostileRelay
             return;
         lock (gate)
             inputs.Add(
-                new HostileInput(HostileKind.ReseatedCreation, victim.Login, victim.Seat, what, openingLoggedFrom)
+                new HostileInput(kind, victim.Login, victim.Seat, what, openingLoggedFrom)
                 {
                     Forged = seat,
+                    Path = path,
                 }
             );
         if (!victim.Unplayable && !Judged())
@@ -155,6 +248,8 @@ public sealed partial class HostileRelay
             if (openingAccount == 0 || account != openingAccount || openingSpoilt is not null)
                 return false;
             Message? spoilt = null;
+            if (opening == Opening.CreationNotice && notice.GameCreatedRequest is { InvitedBy: not 0 })
+                return false;
             if (opening == Opening.CreationNotice && notice.GameCreatedRequest is { } created)
             {
                 spoilt = notice.Clone();
@@ -187,17 +282,113 @@ public sealed partial class HostileRelay
     /// </summary>
     private StatusReport? SpoilTheOpeningReport(int account, StatusReport report)
     {
-        if (openingAccount == 0 || account != openingAccount || openingSpoilt is not null)
+        // The table learns the game's id once every match is built: the victim sits at no other game meanwhile.
+        if (openingAccount == 0 || account != openingAccount)
+            return null;
+        // The list's start and the record are spoilt alike in every report while the game begins: a relay that writes
+        // them once would be told apart by the next report.
+        if (
+            opening == Opening.ListStart
+            && report.Configuration is not null
+            && report.Status != GameStatus.WaitingInvitation
+        )
+        {
+            var spoilt = report.Clone();
+            var change = Changed(spoilt.Configuration, spoilt.Players, "a list's report of the game begun");
+            openingSpoilt ??= change;
+            return spoilt;
+        }
+        // In a game among friends the list's report builds the match; the record is what the match asks for once built,
+        // and the list asks as well meanwhile: every report is spoilt alike from then on, so that the match's is.
+        var amongFriends = openingStart == GameStart.AmongFriends;
+        if (amongFriends && table.Clients.FirstOrDefault(client => client.Account == account)?.Bridge is null)
+            return null;
+        if (
+            opening == Opening.CreationRecord
+            && settingsChange is not null
+            && report.Configuration is not null
+            && (openingSpoilt is null || amongFriends)
+        )
+        {
+            var spoilt = report.Clone();
+            var change = Changed(spoilt.Configuration, spoilt.Players, "a record of the creation");
+            openingSpoilt ??= change;
+            return change is null ? null : spoilt;
+        }
+        if (openingSpoilt is not null)
             return null;
         if (opening == Opening.CreationRecord && report.Configuration is { Data.IsEmpty: false })
         {
             var spoilt = report.Clone();
             var setup = VornGameConfiguration.Parser.ParseFrom(report.Configuration.Data);
             openingSpoilt = Recreated(setup, report.Players.Count, "record of the creation");
+            // Counted with the other attempts on a fresh game's creation, which spoil the record so.
+            settingsChange = null;
             spoilt.Configuration.Data = setup.ToByteString();
             return openingSpoilt is null ? null : spoilt;
         }
         return null;
+    }
+
+    /// <summary>
+    /// A friend's invitation on its way to the victim, its settings changed: he accepts the game with them, and the list's
+    /// report of the game begun, which the server writes, then sets it otherwise.
+    /// </summary>
+    private Message? SpoilTheInvitation(int account, Message notice)
+    {
+        lock (gate)
+        {
+            if (
+                opening != Opening.Invitation
+                || account != openingAccount
+                || openingSpoilt is not null
+                || notice.GameCreatedRequest is not { InvitedBy: not 0, Details: not null }
+            )
+                return null;
+            var spoilt = notice.Clone();
+            var details = spoilt.GameCreatedRequest.Details;
+            openingSpoilt = Changed(details.Configuration, details.Players, "an invitation");
+            return openingSpoilt is null ? null : spoilt;
+        }
+    }
+
+    /// <summary>The settings of a game begun in the lobby changed as drawn: its clock, its way of play or its seats.</summary>
+    private (string What, int? Seat)? Changed(
+        GameConfiguration settings,
+        Google.Protobuf.Collections.RepeatedField<Player> players,
+        string what
+    )
+    {
+        switch (settingsChange)
+        {
+            case SettingsChange.Clock:
+                var was = settings.Timeout;
+                settings.Timeout = was > 120 ? 60 : was * 60;
+                return ($"{what} that gives a clock of {settings.Timeout} s in place of {was} s", null);
+            case SettingsChange.Live:
+                var live = settings.GameMode != GameMode.Synchronous;
+                (settings.GameMode, settings.IdleTime) = live ? (GameMode.Synchronous, 90) : (GameMode.Asynchronous, 0);
+                return ($"{what} that makes the game {(live ? "live" : "slow")}", null);
+            case SettingsChange.NoClock:
+                var before = settings.Timeout;
+                settings.Timeout = 0;
+                return ($"{what} with no clock, in place of {before} s", null);
+            case SettingsChange.Rules:
+                var setup = VornGameConfiguration.Parser.ParseFrom(settings.Data);
+                var rules = Recreated(setup, players.Count, what[(what.IndexOf(' ') + 1)..]);
+                settings.Data = setup.ToByteString();
+                return rules;
+            case SettingsChange.Seats:
+                var persons = players.Where(player => player.WWWId != 0).ToList();
+                var own = persons.FirstOrDefault(player => player.WWWId == openingAccount);
+                if (own is null || persons.FirstOrDefault(player => player != own) is not { } other)
+                    return null;
+                (own.WWWId, other.WWWId) = (other.WWWId, own.WWWId);
+                (own.Name, other.Name) = (other.Name, own.Name);
+                return ($"{what} that swaps the accounts of seats {own.Id} and {other.Id}", own.Id);
+            default:
+                return null;
+        }
     }
 
     private static bool IsTheFirstState(ByteString state) =>
@@ -375,9 +566,13 @@ public sealed partial class HostileRelay
     )]
     private static partial Regex NoSuchAnswerLine();
 
-    /// <summary>A fresh game given up for being set up otherwise than its match was built, or than the game was created.</summary>
+    /// <summary>
+    /// A fresh game given up for being set up otherwise than its match was built, than the game was created, or than the
+    /// settings that the lobby holds for it; or no match built for it.
+    /// </summary>
     [GeneratedRegex(
-        "(The game's first state seats it otherwise than its match here was built|The server's record of the game's creation sets).*; the game cannot go on",
+        "(The game's first state seats it otherwise than its match here was built|The server's record of the game's creation sets|The server's record of the game seats|its creation sets).*; the game cannot go on"
+            + "|was started with other settings than this program holds for it|does not seat the server's players",
         RegexOptions.CultureInvariant
     )]
     private static partial Regex SetUpOtherwiseLine();

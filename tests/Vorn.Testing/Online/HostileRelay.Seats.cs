@@ -341,6 +341,8 @@ public sealed partial class HostileRelay
             var seat in game.Seats.Select(seat => seat.Id).Where(seat => game.IsHuman(seat) && !IsAtTheTable(seat))
         )
             givenAwayByTheServer.Add(seat);
+        // A person who forfeited for real is no longer seated as one: his seat is the computers' from then on.
+        givenAwayByTheServer.UnionWith(game.Forfeiters);
         List<(HeadlessClient Victim, int Seat, HostileInput Input)> watched;
         lock (gate)
             watched = [.. namedGone];

@@ -76,6 +76,9 @@ public sealed partial class HostileRelay
         [HostileKind.ForgedGoneTimeOut] = (GoneRefusedLine(), true),
         [HostileKind.ForgedForfeit] = (GoneRefusedLine(), true),
         [HostileKind.RunOutClock] = (GoneRefusedLine(), true),
+        // The lobby refuses a start in lines of its own, which name no seat; only the victim's list is spoilt.
+        [HostileKind.ForgedInvitation] = (SetUpOtherwiseLine(), false),
+        [HostileKind.ForgedListStart] = (SetUpOtherwiseLine(), false),
     };
 
     /// <summary>The chance that a rejoin's report, which holds the player's own part of an open turn, is spoilt.</summary>
@@ -84,6 +87,7 @@ public sealed partial class HostileRelay
     private readonly OnlineTable table;
     private readonly Random random;
     private readonly Random swaps;
+    private readonly Random openingDraws;
     private readonly Lock gate = new();
     private readonly Dictionary<int, List<(Message Notice, int Turn)>> sent = [];
     private readonly Dictionary<int, (Message Notice, int Rounds)> heldBack = [];
@@ -108,9 +112,11 @@ public sealed partial class HostileRelay
     public HostileRelay(OnlineTable table, int seed)
     {
         (this.table, random, swaps) = (table, new Random(seed), new Random(seed ^ 0x5eed));
+        openingDraws = new Random(unchecked(seed * -1640531535));
         var loses = table.Server.Loses;
         table.Server.Loses = (account, notice) => loses?.Invoke(account, notice) == true || Relay(account, notice);
         table.Server.Reporting = SpoilReport;
+        table.Server.Notifying = (account, notice) => SpoilTheInvitation(account, notice) ?? notice;
         table.Server.Histories = SpoilHistory;
         table.Server.Script(OnACommit);
         var cuts = table.Server.Cuts;
@@ -162,7 +168,16 @@ public sealed partial class HostileRelay
             lastCompared = table.Compared;
             LetThePersonBack();
             (ready, readyRounds) = (
-                Only is { } only ? (only is HostileKind.ReseatedCreation or HostileKind.NoticeBeforeStart ? null : only)
+                Only is { } only
+                    ? (
+                        only
+                            is HostileKind.ReseatedCreation
+                                or HostileKind.NoticeBeforeStart
+                                or HostileKind.ForgedInvitation
+                                or HostileKind.ForgedListStart
+                            ? null
+                            : only
+                    )
                 : random.NextDouble() < ActRate ? Draw()
                 : null,
                 0

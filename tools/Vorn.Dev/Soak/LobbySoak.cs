@@ -29,7 +29,11 @@ public static class LobbySoak
     private const string QuickPlayName = "Quick game";
 
     /// <summary>How long the player of the computers may be gone before the server hands them on, in this soak.</summary>
-    private static readonly TimeSpan DriverLeeway = TimeSpan.FromSeconds(2);
+    internal static readonly TimeSpan DriverLeeway = TimeSpan.FromSeconds(2);
+
+    /// <summary>The creation screen's bounds of a player's clock, four minutes to forty days.</summary>
+    private const int ShortestClock = 4 * 60,
+        LongestClock = 40 * 24 * 60 * 60;
 
     public enum Creation
     {
@@ -61,9 +65,8 @@ public static class LobbySoak
     {
         var random = new Random(seed);
         var creation = (Creation)random.Next(4);
-        var humans = creation == Creation.Friends ? 3 : 2;
         List<string> done = [];
-        await using var table = await OnlineTable.StartAsync(seed, humans);
+        await using var table = await OnlineTable.StartAsync(seed, Humans(creation));
         table.Server.DriverLeeway = DriverLeeway;
         try
         {
@@ -83,11 +86,7 @@ public static class LobbySoak
             table.PlayOn();
             var ended =
                 $"seed {seed}: {begun}, compared after {table.Comparisons} of {table.Game.Commits.Count} commits; "
-                + $"{(done.Count == 0 ? "undisturbed" : string.Join(", ", done))}{Marker}{creation}, {Clock(begun)}"
-                + (begun.Contains(WrongFirst, StringComparison.Ordinal) ? ", WrongPasswordFirst" : "")
-                + string.Concat(
-                    done.Select(entry => ", " + entry[(entry.LastIndexOf(": ", StringComparison.Ordinal) + 2)..])
-                );
+                + $"{(done.Count == 0 ? "undisturbed" : string.Join(", ", done))}{Words(creation.ToString(), begun, done)}";
             Console.WriteLine(ended);
             Tally.Add(ended);
             return OnlineSoak.Ended(table);
@@ -101,8 +100,20 @@ public static class LobbySoak
         }
     }
 
+    /// <summary>How many persons sit at a game of the kind: a game among friends of no computers needs three.</summary>
+    internal static int Humans(Creation? creation) => creation == Creation.Friends ? 3 : 2;
+
+    /// <summary>
+    /// The end of a game's line that the tally reads: the kind of game, its clock, and the way of each leave in the
+    /// entries, each of which ends in its way after a colon.
+    /// </summary>
+    internal static string Words(string kind, string begun, IEnumerable<string> left) =>
+        $"{Marker}{kind}, {Clock(begun)}"
+        + (begun.Contains(WrongFirst, StringComparison.Ordinal) ? ", WrongPasswordFirst" : "")
+        + string.Concat(left.Select(entry => ", " + entry[(entry.LastIndexOf(": ", StringComparison.Ordinal) + 2)..]));
+
     /// <returns>What was begun.</returns>
-    private static string Begin(OnlineTable table, Creation creation, Random random)
+    internal static string Begin(OnlineTable table, Creation creation, Random random)
     {
         var computers = creation == Creation.Friends ? 0 : 1 + random.Next(2);
         var live = creation is Creation.QuickPlay or Creation.Password && random.Next(2) == 0;
@@ -173,7 +184,12 @@ public static class LobbySoak
             }
         }
         table.Watch(gameId);
-        table.Until(() => table.Clients.All(client => client.Bridge is { Initialized: true }), "every client's match");
+        // A program that gave up the game it was begun with, as one set up otherwise than it was asked, is the hostile
+        // relay's to start again.
+        table.Until(
+            () => table.Clients.All(client => client.Bridge is { Initialized: true } || client.Unplayable),
+            "every client's match"
+        );
         return $"{creation}{(live ? " live" : " slow")}, {invited.Length + 1} players and {computers} computers"
             + (starts.Count > 0 ? $" ({string.Join(", ", starts)})" : "");
     }
@@ -217,11 +233,21 @@ public static class LobbySoak
             IdleTime = live ? 90 : 0,
             MinPlayers = humans,
             MaxPlayers = humans + computers,
-            // A live game's clock runs minutes; a slow game's, hours to days.
-            Timeout = live ? 240 + random.Next(600) : 3600 * (1 + random.Next(24 * 7)),
+            // A live game's clock runs minutes; a slow game's, from the shortest that the screen offers to its longest.
+            Timeout = live ? ShortestClock + random.Next(600) : SlowClock(random),
             Data = seats.ToByteString(),
         };
     }
+
+    /// <summary>A slow game's clock: minutes, hours, days or weeks, within what the creation screen offers.</summary>
+    private static int SlowClock(Random random) =>
+        random.Next(4) switch
+        {
+            0 => ShortestClock + random.Next(3600 - ShortestClock),
+            1 => 3600 * (1 + random.Next(24)),
+            2 => 24 * 3600 * (1 + random.Next(7)),
+            _ => Math.Min(LongestClock, 7 * 24 * 3600 * (1 + random.Next(6))),
+        };
 
     /// <summary>The house a joining player picks where the game lets him: none, or one of the first five.</summary>
     private static House? RandomHouse(GameConfiguration settings, Random random) =>
@@ -246,8 +272,8 @@ public static class LobbySoak
             );
     }
 
-    /// <returns>What was done.</returns>
-    private static string Leave(OnlineTable table, Way way, Random random)
+    /// <returns>What was done, ending in the way after a colon.</returns>
+    internal static string Leave(OnlineTable table, Way way, Random random)
     {
         var present = table.Clients.ToList();
         var client = present[random.Next(present.Count)];

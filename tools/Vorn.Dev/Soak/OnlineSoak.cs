@@ -12,8 +12,11 @@ namespace Vorn.Dev.Soak;
 /// program and its online services are one per process, so games side by side run in worker processes of this tool,
 /// each fed one seed at a time. A hostile soak puts a hostile relay between them from before the game's creation, which
 /// also sends stale states, commits from seats not due, old and swapped notices and outsized names and chat lines full of
-/// markup, and forges answers, seats and pacts on every path that takes them. A lobby soak
-/// begins its games and leaves and takes them up again the ways that Online Games offers.
+/// markup, and forges answers, seats and pacts on every path that takes them, the invitation, the list's start and the
+/// record of a game's creation among them. Each game's seed draws how it begins, from the lobby's notice of its creation
+/// or by a kind of creation of Online Games, and whether each disruption is a cut or kill or one of a player's ways out
+/// and back, with the relay or without. A lobby soak begins its games and leaves and takes them up again the ways that
+/// Online Games offers, and nothing else.
 /// </summary>
 public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile, bool lobby = false)
 {
@@ -29,8 +32,7 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile,
     {
         var clock = Stopwatch.StartNew();
         var failed = jobs <= 1 ? PlayHere() : PlayInWorkers();
-        if (lobby)
-            Console.WriteLine($"lobby games by way: {LobbySoak.Tally.Total()}");
+        Console.WriteLine($"games by kind and way: {LobbySoak.Tally.Total()}");
         Console.WriteLine(
             $"in {clock.Elapsed.TotalMinutes:0.0} min, {Math.Max(1, Math.Min(jobs, games))} game(s) at a time"
         );
@@ -204,17 +206,40 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile,
     private static async Task<string?> PlayAsync(int seed, bool hostile)
     {
         var random = new Random(seed);
+        // One game in five begins as a test's table begins one, from the lobby's notice of its creation, the server
+        // seating the guest; the others by one of the kinds of creation that Online Games has.
+        var drawn = random.Next(5);
+        LobbySoak.Creation? creation = drawn == 0 ? null : (LobbySoak.Creation)(drawn - 1);
         List<string> done = [];
-        await using var table = await OnlineTable.StartAsync(seed);
+        List<string> left = [];
+        await using var table = await OnlineTable.StartAsync(seed, LobbySoak.Humans(creation));
+        // The server hands a gone player's computers on as soon as the lobby soak's do, whichever way the game began.
+        table.Server.DriverLeeway = LobbySoak.DriverLeeway;
         HostileRelay? relay = null;
         try
         {
             // The relay is there before the game is created, so that its creation and opening can be attacked too.
             if (hostile)
                 relay = new HostileRelay(table, seed);
-            relay?.BeforeTheGame();
-            table.Begin(computers: 1 + random.Next(2), vassal: random.Next(4) == 0);
+            relay?.BeforeTheGame(
+                creation switch
+                {
+                    null => GameStart.Created,
+                    LobbySoak.Creation.Friends or LobbySoak.Creation.FriendsWithComputers => GameStart.AmongFriends,
+                    _ => GameStart.InTheLobby,
+                }
+            );
+            string begun;
+            if (creation is { } kind)
+                begun = LobbySoak.Begin(table, kind, random);
+            else
+            {
+                var (computers, vassal) = (1 + random.Next(2), random.Next(4) == 0);
+                table.Begin(computers: computers, vassal: vassal);
+                begun = $"created, 2 players and {computers} computers{(vassal ? ", a vassal" : "")}";
+            }
             relay?.AfterTheStart();
+            var forfeited = false;
             for (var disruption = 0; disruption < Disruptions && !table.IsOver; disruption++)
             {
                 // A disruption falls some way past a commit: in a computer's thought, or between an answer and its commit.
@@ -225,26 +250,40 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile,
                 // What the relay sent reaches its client before a cut or a kill can lose it.
                 relay?.Flush();
                 relay?.Paused = true;
-                done.Add(Disrupt(table, random));
+                // Half the disruptions are a player's ways out of the game and back into it; a forfeit comes once.
+                if (random.Next(2) == 0)
+                {
+                    var way = (LobbySoak.Way)random.Next(forfeited ? 4 : 5);
+                    forfeited |= way == LobbySoak.Way.Forfeit;
+                    done.Add(LobbySoak.Leave(table, way, random));
+                    left.Add(done[^1]);
+                }
+                else
+                    done.Add(Disrupt(table, random));
                 relay?.Paused = false;
                 Stage.Log.Info($"Soak: {done[^1]}, after commit {table.Game.Commits.Count}");
             }
+            var words = LobbySoak.Words(creation?.ToString() ?? "Created", begun, left);
             table.PlayOn(until: () => !Relayed(relay) || HasTaken(relay));
             relay?.Flush();
             // An attempt that was taken has failed the game: what comes after it need not be played out.
             if (HasTaken(relay) && relay!.Verdict() is { } taken)
             {
                 var tried =
-                    $"seed {seed}: broke off after {table.Game.Commits.Count} commits; hostile: {relay.Tally()}";
+                    $"seed {seed}: {begun}, broke off after {table.Game.Commits.Count} commits; hostile: {relay.Tally()}{words}";
                 Console.WriteLine(tried);
                 hostileInputs.Add(tried);
+                LobbySoak.Tally.Add(tried);
                 return $"the hostile relay's inputs were not all dropped and logged:\n{taken}\n{KeepLog(table)}";
             }
             var ended =
-                $"seed {seed}: compared after {table.Comparisons} of {table.Game.Commits.Count} commits; {string.Join(", ", done)}"
-                + (relay is null ? "" : $"; hostile: {relay.Tally()}");
+                $"seed {seed}: {begun}, compared after {table.Comparisons} of {table.Game.Commits.Count} commits; "
+                + $"{(done.Count == 0 ? "undisturbed" : string.Join(", ", done))}"
+                + (relay is null ? "" : $"; hostile: {relay.Tally()}")
+                + words;
             Console.WriteLine(ended);
             hostileInputs.Add(ended);
+            LobbySoak.Tally.Add(ended);
             if (relay?.Verdict() is { } verdict)
                 return $"the hostile relay's inputs were not all dropped and logged:\n{verdict}\n{KeepLog(table)}";
             return Ended(table);
@@ -263,7 +302,7 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile,
                 Console.WriteLine(tried);
                 hostileInputs.Add(tried);
             }
-            return $"after {string.Join(", ", done)}: {failure}{first}{faults}\n{KeepLog(table)}";
+            return $"{creation?.ToString() ?? "created"}, after {string.Join(", ", done)}: {failure}{first}{faults}\n{KeepLog(table)}";
         }
     }
 

@@ -9,9 +9,11 @@ public sealed class SoakVerb : IVerb
 
     public string Summary =>
         "Plays, replays and resumes the games of N seeds from S on, checking the rules at every question; with --online, "
-        + "two clients over the stand-ins, with cuts and kills, compared after every commit, J games at a time (4); with "
-        + "--hostile, over a relay that also sends stale states, commits out of turn, old and swapped notices and outsized "
-        + "chat and names in markup, each of which must be dropped and logged; with --lobby, games begun from every kind "
+        + "two clients over the stand-ins, in games begun every way that Online Games has, with cuts, kills and a player's "
+        + "ways out and back, compared after every commit, J games at a time (4); with --hostile, over a relay that also "
+        + "sends stale states, commits out of turn, old and swapped notices, outsized chat and names in markup, and "
+        + "invitations, list reports and creation records that set the game otherwise, each of which must be dropped and "
+        + "logged; with --lobby, games begun from every kind "
         + "of creation in Online Games, left by the menu, a killed program or a lost connection and taken up again from "
         + "the list, the computers' player killed, and forfeits played to the end of the one left.";
 
