@@ -20,8 +20,11 @@ public sealed class GameInvitationListener : SceneComponent
     private FriendMatchInviteDataComponent? inviteDataComponent;
     private bool awaitingReport;
 
-    /// <summary>The player's answers that the server has not confirmed, by game.</summary>
-    private readonly Dictionary<long, SentAnswer> unconfirmed = [];
+    /// <summary>
+    /// The answers that the server has not confirmed, by the account that gave them and the game: each is kept until that
+    /// account signs in again, whoever signs in first.
+    /// </summary>
+    private readonly Dictionary<(int Account, long GameId), SentAnswer> unconfirmed = [];
 
     /// <summary>The inviters whose block could not be asked for while the player was not signed in.</summary>
     private readonly HashSet<(int Account, int Inviter)> blocksToAsk = [];
@@ -169,7 +172,7 @@ public sealed class GameInvitationListener : SceneComponent
         else
             awaitingStart.Remove((account, gameId));
         var sentAt = firstSent ?? Clock.Provider.GetTimestamp();
-        unconfirmed[gameId] = new(
+        unconfirmed[(account, gameId)] = new(
             account,
             accept,
             userData,
@@ -193,38 +196,46 @@ public sealed class GameInvitationListener : SceneComponent
     private void signedInAgain()
     {
         var account = LobbyGames.LocalAccount;
-        foreach (var (gameId, answer) in unconfirmed.ToList())
+        foreach (var (key, answer) in unconfirmed.Where(held => held.Key.Account == account).ToList())
         {
-            unconfirmed.Remove(gameId);
-            if (answer.Account != account)
-                continue;
-            Debug.Log($"The answer to the invitation to game {gameId} was not confirmed before the cut; it goes again");
-            SendAnswer(account, gameId, answer.Accept, answer.UserData, answer.Settings, answer.SentAt);
+            unconfirmed.Remove(key);
+            Debug.Log(
+                $"The answer to the invitation to game {key.GameId} was not confirmed before the cut; it goes again"
+            );
+            SendAnswer(account, key.GameId, answer.Accept, answer.UserData, answer.Settings, answer.SentAt);
         }
         var blocks = blocksToAsk.Where(block => block.Account == account).ToList();
-        blocksToAsk.Clear();
+        blocksToAsk.ExceptWith(blocks);
         blocks.ForEach(block => Block(account, block.Inviter));
     }
 
     /// <summary>The server refused an answer: sending it again would change nothing.</summary>
     private void answerRefused(ErrorRequest error, long packetId)
     {
-        foreach (var (gameId, answer) in unconfirmed.Where(held => held.Value.PacketId == packetId).ToList())
+        foreach (var (key, _) in unconfirmed.Where(held => held.Value.PacketId == packetId).ToList())
         {
-            unconfirmed.Remove(gameId);
-            awaitingStart.Remove((answer.Account, gameId));
+            unconfirmed.Remove(key);
+            awaitingStart.Remove(key);
         }
     }
 
     private void invitationAnswered(InvitationAnsweredRequest notice, long packetId)
     {
-        // The reply to the player's own answer carries its packet; the notice of it names him.
-        if (
-            unconfirmed.TryGetValue(notice.GameId, out var sent)
-            && (packetId == sent.PacketId || notice.Invitee?.WWWId == sent.Account)
-        )
+        // The reply to the player's own answer carries its packet; the notice of it names him and gives the same answer.
+        // A notice of an answer that he has since changed confirms nothing: the one held goes again after a cut.
+        var confirmed = unconfirmed
+            .Where(held =>
+                held.Key.GameId == notice.GameId
+                && (
+                    packetId == held.Value.PacketId
+                    || (notice.Invitee?.WWWId == held.Key.Account && notice.Accept == held.Value.Accept)
+                )
+            )
+            .Select(held => held.Value)
+            .FirstOrDefault();
+        if (confirmed is { } sent)
         {
-            unconfirmed.Remove(notice.GameId);
+            unconfirmed.Remove((sent.Account, notice.GameId));
             if (sent is { Accept: true, Settings: { } settings } && notice.Accept)
                 OnlineServices.Server?.LobbyWorkflow.AcceptedInvitation(notice.GameId, settings, sent.SentAt);
         }

@@ -124,6 +124,18 @@ public sealed class AuthenticationWorkflow : IDisposable
             return;
         }
 
+        // The welcome answers the sign-in of the gate's user: one that names another account would store his session
+        // and his leavings as that account's.
+        if (_serverConnection.Gate.UserDetails?.UserId is not { } signingIn || player.WWWId != signingIn)
+        {
+            PelmoTester.ReportError(
+                Module,
+                $"The server's welcome names account {player.WWWId}, and not the one signing in: the sign-in fails"
+            );
+            End();
+            return;
+        }
+
         MainThreadTimer.Stop(ref _signInTimer);
         _serverConnection.SignedIn();
         if (accepted.Session is { } session)
