@@ -25,7 +25,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
     private readonly CancellationTokenSource stopping = new();
     private readonly ConcurrentQueue<(int? User, Message Message)> received = new();
     private readonly ConcurrentQueue<(long Id, int Number)> receivedIds = new();
-    private readonly List<Func<Message, IEnumerable<Message>?>> scripts = [];
+    private readonly List<Func<int?, Message, IEnumerable<Message>?>> scripts = [];
     private readonly List<Client> clients = [];
     private readonly Dictionary<long, GameDetails> games = [];
     private readonly ConcurrentDictionary<int, int> signIns = new();
@@ -89,7 +89,13 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
         receivedIds.Where(packet => packet.Number == number).Select(packet => packet.Id);
 
     /// <summary>The first script to answer a request replaces the stand-in's own replies to it.</summary>
-    public void Script(Func<Message, IEnumerable<Message>?> replies)
+    public void Script(Func<Message, IEnumerable<Message>?> replies) => Script((_, message) => replies(message));
+
+    /// <summary>
+    /// As <see cref="Script(Func{Message, IEnumerable{Message}?})"/>, told the account signed in on the connection that
+    /// sent the request (none before sign-in), so that a script can answer one player's request and leave another's.
+    /// </summary>
+    public void Script(Func<int?, Message, IEnumerable<Message>?> replies)
     {
         lock (scripts)
             scripts.Insert(0, replies);
@@ -276,7 +282,9 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
         var message = packet.Payload;
         IEnumerable<Message>? scripted;
         lock (scripts)
-            scripted = scripts.Select(script => script(message)).FirstOrDefault(replies => replies is not null);
+            scripted = scripts
+                .Select(script => script(client.User, message))
+                .FirstOrDefault(replies => replies is not null);
         if (scripted is not null)
         {
             foreach (var reply in scripted)

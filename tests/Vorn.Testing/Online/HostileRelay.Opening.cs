@@ -571,7 +571,7 @@ public sealed partial class HostileRelay
     /// settings that the lobby holds for it; or no match built for it.
     /// </summary>
     [GeneratedRegex(
-        "(The game's first state seats it otherwise than its match here was built|The server's record of the game's creation sets|The server's record of the game seats|The game's creation sets|its creation sets).*; the game cannot go on"
+        "(The game's first state seats it otherwise than its match here was built|The server's record of the game's creation sets|The server's record of the game seats|(its|The game's) creation sets).*; the game cannot go on"
             + "|was started with other settings than this program holds for it|does not seat the server's players",
         RegexOptions.CultureInvariant
     )]

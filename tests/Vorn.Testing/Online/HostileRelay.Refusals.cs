@@ -555,14 +555,17 @@ public sealed partial class HostileRelay
     /// The relay's word on a commit of the attempt, on the server's thread: refused as given to another, or swallowed
     /// once it is sent again after the cut. Null lets the server handle it.
     /// </summary>
-    private IEnumerable<Message>? OnACommit(Message request)
+    private IEnumerable<Message>? OnACommit(int? account, Message request)
     {
         if (request.RequestNumber != 501 || request.CommitActionRequest is not { } commit)
             return null;
         lock (gate)
         {
+            // The attempt is on the victim's own commit: the same turn committed by another program, as by the one that
+            // the server handed the computers to while the victim was cut off, goes to the server as it came.
             if (
                 armed is not { } attempt
+                || account != attempt.Victim.Account
                 || commit.GameId != table.GameId
                 || commit.PlayerId != attempt.Seat
                 || commit.TurnIndex != attempt.Turn
