@@ -568,10 +568,11 @@ public sealed partial class HostileRelay
 
     /// <summary>
     /// A fresh game given up for being set up otherwise than its match was built, than the game was created, or than the
-    /// settings that the lobby holds for it; or no match built for it.
+    /// settings that the lobby holds for it, whether a report's record or the match itself sets them so; or no match
+    /// built for it.
     /// </summary>
     [GeneratedRegex(
-        "(The game's first state seats it otherwise than its match here was built|The server's record of the game's creation sets|The server's record of the game seats|its creation sets).*; the game cannot go on"
+        "(The game's first state seats it otherwise than its match here was built|The server's record of the game's creation sets|The server's record of the game seats|The game's creation sets|its creation sets).*; the game cannot go on"
             + "|was started with other settings than this program holds for it|does not seat the server's players",
         RegexOptions.CultureInvariant
     )]
