@@ -97,8 +97,10 @@ public sealed partial class HeadlessClient
     /// <summary>
     /// Creates a game among friends as the creation screen does: the friends' accounts, and then a 0 for each seat that
     /// a computer plays.
-    /// The reply that names the game is held as the screen holds it: the game begins with the settings that were sent.
     /// </summary>
+    /// <remarks>
+    /// The reply that names the game is held as the screen holds it: the game begins with the settings that were sent.
+    /// </remarks>
     public void CreateAmongFriends(GameConfiguration settings, IEnumerable<int> friends, int computers)
     {
         var (connection, sent) = (Server.ServerConnection, settings.Clone());
