@@ -2,7 +2,9 @@ using com.quenmarsh;
 using com.quenmarsh.async;
 using Google.Protobuf;
 using PelmoraNet.Network.ScalableServer;
+using Stage;
 using Vorn.Client.Lobby;
+using Vorn.Client.Online;
 using VornPyxen.networking.protobuf;
 using JoinError = com.quenmarsh.async.LobbyJoinDeniedRequest.Types.JoinError;
 
@@ -96,8 +98,25 @@ public sealed partial class HeadlessClient
     /// Creates a game among friends as the creation screen does: the friends' accounts, and then a 0 for each seat that
     /// a computer plays.
     /// </summary>
-    public void CreateAmongFriends(GameConfiguration settings, IEnumerable<int> friends, int computers) =>
-        Server.ServerConnection.SendEngageGameWithFriendsRequest(settings, [.. friends, .. new int[computers]]);
+    /// <remarks>
+    /// The reply that names the game is held as the screen holds it: the game begins with the settings that were sent.
+    /// </remarks>
+    public void CreateAmongFriends(GameConfiguration settings, IEnumerable<int> friends, int computers)
+    {
+        var (connection, sent) = (Server.ServerConnection, settings.Clone());
+        long? packet = null;
+        connection.GameCreatedRequestReceived += Replied;
+        packet = connection.SendEngageGameWithFriendsRequest(settings, [.. friends, .. new int[computers]]);
+
+        void Replied(GameCreatedRequest reply, long packetId)
+        {
+            if (packetId != packet)
+                return;
+            connection.GameCreatedRequestReceived -= Replied;
+            if (reply.Details is { GameId: not 0 } game)
+                Server.LobbyWorkflow.CreatedAmongFriends(game.GameId, sent);
+        }
+    }
 
     /// <summary>
     /// One tap of quick play: the first open game of the lobby's list that needs no password and has a seat that neither
@@ -136,10 +155,28 @@ public sealed partial class HeadlessClient
         );
 
     /// <summary>Accepts an invitation to a game among friends, as the join button of its row does.</summary>
+    /// <remarks>
+    /// Once the server confirms the answer, by its reply or by the notice that names him, the game is held to the
+    /// settings of the invitation that he accepted, as the program's question holds it.
+    /// </remarks>
     public void AcceptInvitation(long gameId)
     {
-        Server.ServerConnection.SendSwitchedToGameRequest(gameId);
-        Server.ServerConnection.SendAnswerInvitationRequest(gameId, accept: true);
+        var connection = Server.ServerConnection;
+        var settings = Started.LastOrDefault(invited => invited.GameId == gameId)?.Configuration?.Clone();
+        var sentAt = Clock.Provider.GetTimestamp();
+        long? packet = null;
+        connection.InvitationAnsweredRequestReceived += Answered;
+        connection.SendSwitchedToGameRequest(gameId);
+        packet = connection.SendAnswerInvitationRequest(gameId, accept: true);
+
+        void Answered(InvitationAnsweredRequest notice, long packetId)
+        {
+            if (notice.GameId != gameId || packetId != packet && notice.Invitee?.WWWId != Account)
+                return;
+            connection.InvitationAnsweredRequestReceived -= Answered;
+            if (notice.Accept && settings is not null)
+                Server.LobbyWorkflow.AcceptedInvitation(gameId, settings, sentAt);
+        }
     }
 
     /// <summary>
@@ -157,6 +194,14 @@ public sealed partial class HeadlessClient
                     told(null);
                 else if (report.Status == GameStatus.InProgress)
                 {
+                    // The list's report passes through whoever relays it: held to the settings that this program holds.
+                    if (CreationSettings.Refusal(gameId, report.Configuration, Server.LobbyWorkflow) is { } why)
+                    {
+                        RefusedByTheLobby(why);
+                        Rejoin(gameId);
+                        told("refused by the list, taken up from its row");
+                        return;
+                    }
                     Play(report);
                     told("started by the list");
                 }

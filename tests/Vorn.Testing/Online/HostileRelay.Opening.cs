@@ -568,7 +568,8 @@ public sealed partial class HostileRelay
 
     /// <summary>
     /// A fresh game given up for being set up otherwise than its match was built, than the game was created, or than the
-    /// settings that the lobby holds for it; or no match built for it.
+    /// settings that the lobby holds for it, whether a report's record or the match itself sets them so; or no match
+    /// built for it.
     /// </summary>
     [GeneratedRegex(
         "(The game's first state seats it otherwise than its match here was built|The server's record of the game's creation sets|The server's record of the game seats|(its|The game's) creation sets).*; the game cannot go on"
