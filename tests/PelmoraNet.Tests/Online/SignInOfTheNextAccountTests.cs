@@ -9,11 +9,13 @@ namespace PelmoraNet.Tests.Online;
 
 /// <summary>
 /// One program, two accounts one after the other: what the game server gave the first, its session and the leavings
-/// it may not have heard, goes with the first account only, and comes back with it.
+/// it may not have heard, goes with the first account only, and comes back with it; a welcome that names another account
+/// than the one signing in fails the sign-in.
 /// </summary>
 public sealed class SignInOfTheNextAccountTests : IAsyncLifetime
 {
     private const long Here = (1L << 32) | 7;
+    private const long ForgedSession = 777777;
 
     private OnlineWorld world = null!;
     private Menus game = null!;
@@ -86,6 +88,46 @@ public sealed class SignInOfTheNextAccountTests : IAsyncLifetime
 
     private IEnumerable<Message> LeavingsOfHereSince(int mark) =>
         world.Server.Received.Skip(mark).Where(m => m.LeaveSyncGameRequest?.GameId == Here);
+
+    /// <summary>A welcome that names another account fails the sign-in: its session is kept for nobody.</summary>
+    [Fact]
+    public void A_welcome_naming_another_account_fails_the_sign_in()
+    {
+        var forged = 0;
+        world.Server.Script(message =>
+            message.RequestNumber == 400
+            && message.AsyncAuthRequest.Name == "Corvane"
+            && Interlocked.Increment(ref forged) == 1
+                ?
+                [
+                    GameServerStandIn.Numbered(
+                        406,
+                        reply =>
+                            reply.AsyncConnectedRequest = new()
+                            {
+                                Session = new com.quenmarsh.async.Session { Id = ForgedSession },
+                                Player = new com.quenmarsh.Player { WWWId = brisk.Id, Name = "Brisk" },
+                            }
+                    ),
+                ]
+                : null
+        );
+        var auth = Server.AuthenticationWorkflow;
+        world.Server.Cut();
+        Until(game.Host, () => Volatile.Read(ref forged) >= 1 && !auth.IsAuthenticated, "the forged welcome");
+        Settle(game.Host);
+        Assert.False(auth.IsAuthenticated);
+        Assert.Null(auth.AuthenticatedPlayer);
+        Assert.Equal(corvane.Id, auth.LastAccount);
+
+        // Corvane signs in again as after any failed sign-in, then Brisk on the same program: he hands in no session.
+        world.Server.Cut();
+        Until(game.Host, () => auth.AuthenticatedPlayer?.WWWId == corvane.Id, "Corvane's own welcome");
+        SignOutAndIn(brisk, "Brisk", "second-of-two");
+        var briskSignIn = world.Server.ReceivedNumbered(400).Last().AsyncAuthRequest;
+        Assert.Equal("Brisk", briskSignIn.Name);
+        Assert.Null(briskSignIn.Session);
+    }
 
     private void SignOutAndIn(WebServicesStandIn.Account account, string login, string password)
     {

@@ -11,6 +11,7 @@ namespace Vorn.Scenes.Tests.Online;
 public abstract class LobbyStaging : IAsyncLifetime
 {
     protected const int Mendra = 2001;
+    protected const int Halvik = 2002;
 
     protected Lobby Window { get; private set; } = null!;
 
@@ -20,6 +21,7 @@ public abstract class LobbyStaging : IAsyncLifetime
     {
         Window = await Lobby.OpenAsync();
         Server.Name(Mendra, "Mendra");
+        Server.Name(Halvik, "Halvik");
     }
 
     public async Task DisposeAsync() => await Window.DisposeAsync();

@@ -9,55 +9,39 @@ namespace Vorn.Scenes.Tests.Online;
 using Menus = Vorn.Testing.Client.Menus;
 
 /// <summary>A game of the player's that leaves his list by what others or the server did is not simply gone: he is told what became of it.</summary>
-public sealed class OwnGamesLeavingTests : IAsyncLifetime
+public sealed class OwnGamesLeavingTests : LobbyStaging
 {
-    private const int Mendra = 2001;
-    private const int Halvik = 2002;
-
-    private Lobby lobby = null!;
-
-    private GameServerStandIn Server => lobby.Server;
-
-    public async Task InitializeAsync()
-    {
-        lobby = await Lobby.OpenAsync();
-        Server.Name(Mendra, "Mendra");
-        Server.Name(Halvik, "Halvik");
-    }
-
-    public async Task DisposeAsync() => await lobby.DisposeAsync();
-
     [Theory]
     [InlineData(true, LobbyGameList.ClockRanOutKey)]
     [InlineData(false, LobbyGameList.ForfeitedKey)]
     public void A_game_that_goes_on_without_him_is_told_once_as_it_leaves_his_list(bool clockRanOut, string told)
     {
-        var game = Server.RunGame(Lobby.Settings("Salt road", seats: 2), Mendra, lobby.Account);
-        lobby.Until(() => Lobby.Rows.Any(row => row.GameId == game), "the game under way");
+        var game = Server.RunGame(Lobby.Settings("Salt road", seats: 2), Mendra, Window.Account);
+        Window.Until(() => Lobby.Rows.Any(row => row.GameId == game), "the game under way");
         var reported = Server.ReportedGameOf(game)!;
-        var seat = reported.SeatOf(lobby.Account)!.Id;
+        var seat = reported.SeatOf(Window.Account)!.Id;
 
         (clockRanOut ? reported.TimedOut : reported.Forfeiters).Add(seat);
 
-        lobby.Until(() => Menus.Shows(L(told, "Salt road")), "the word of what became of the game");
+        Window.Until(() => Menus.Shows(L(told, "Salt road")), "the word of what became of the game");
         Assert.DoesNotContain(Lobby.Rows, row => row.GameId == game);
         AnswerOk();
-        lobby.Settle(LobbyGameList.RefreshSeconds + 1);
+        Window.Settle(LobbyGameList.RefreshSeconds + 1);
         Assert.False(Menus.Shows(L(told, "Salt road")), "told a second time");
     }
 
     [Fact]
     public void A_game_he_forfeits_from_its_window_leaves_with_no_word_of_it()
     {
-        var game = Server.RunGame(Lobby.Settings("Salt road", seats: 2), Mendra, lobby.Account);
-        lobby.Until(() => Lobby.Rows.Any(row => row.GameId == game), "the game under way");
-        lobby.Settle(1);
-        lobby.Open("Salt road").Press("Forfeit");
-        lobby.Until(() => Menus.Shows(L(Vorn.Client.Prompts.PromptTexts.ConfirmForfeit)), "the forfeit's question");
-        lobby.Game.Click("Answer 1");
+        var game = Server.RunGame(Lobby.Settings("Salt road", seats: 2), Mendra, Window.Account);
+        Window.Until(() => Lobby.Rows.Any(row => row.GameId == game), "the game under way");
+        Window.Settle(1);
+        Window.Open("Salt road").Press("Forfeit");
+        Window.Until(() => Menus.Shows(L(Vorn.Client.Prompts.PromptTexts.ConfirmForfeit)), "the forfeit's question");
+        Window.Game.Click("Answer 1");
 
-        lobby.Until(() => !Lobby.Rows.Any(row => row.GameId == game), "the forfeited game gone");
-        lobby.Settle(LobbyGameList.RefreshSeconds + 1);
+        Window.Until(() => !Lobby.Rows.Any(row => row.GameId == game), "the forfeited game gone");
+        Window.Settle(LobbyGameList.RefreshSeconds + 1);
         Assert.False(Menus.Shows(L(LobbyGameList.ForfeitedKey, "Salt road")));
     }
 
@@ -67,12 +51,12 @@ public sealed class OwnGamesLeavingTests : IAsyncLifetime
         var game = Server.Invite(
             Mendra,
             Lobby.Settings("Three friends", seats: 3, friends: true),
-            lobby.Account,
+            Window.Account,
             Halvik
         );
-        lobby.Until(() => Menus.Shows(L("pvp.invite.request", "Mendra")), "the invitation");
-        lobby.Game.Click("Answer 2");
-        lobby.Until(
+        Window.Until(() => Menus.Shows(L("pvp.invite.request", "Mendra")), "the invitation");
+        Window.Game.Click("Answer 2");
+        Window.Until(
             () =>
                 Lobby.List.OwnGamesData.Any(held =>
                     held.GetOne<GamePlayersComponent>().HasLocalPlayerAcceptedInvitation
@@ -84,35 +68,35 @@ public sealed class OwnGamesLeavingTests : IAsyncLifetime
         Server.AnswerFor(game, Halvik, accept: false);
 
         var told = L(LobbyGameList.FriendGameDeclinedKey, "Halvik", "Three friends");
-        lobby.Until(() => Menus.Shows(told), "the word that Halvik declined");
+        Window.Until(() => Menus.Shows(told), "the word that Halvik declined");
         Assert.DoesNotContain(Lobby.Rows, row => row.GameId == game);
     }
 
     [Fact]
     public void Continue_on_a_game_that_ended_while_its_window_stood_open_says_it_has_ended()
     {
-        var game = Server.RunGame(Lobby.Settings("Salt road", seats: 2), Mendra, lobby.Account);
-        lobby.Until(() => Lobby.Rows.Any(row => row.GameId == game), "the game under way");
-        lobby.Settle(1);
-        lobby.Open("Salt road");
+        var game = Server.RunGame(Lobby.Settings("Salt road", seats: 2), Mendra, Window.Account);
+        Window.Until(() => Lobby.Rows.Any(row => row.GameId == game), "the game under way");
+        Window.Settle(1);
+        Window.Open("Salt road");
 
         Server.ReportedGameOf(game)!.Status = GameStatus.Over;
-        lobby.Until(() => !Lobby.Rows.Any(row => row.GameId == game), "the ended game gone from the list");
-        lobby.Press("Join");
+        Window.Until(() => !Lobby.Rows.Any(row => row.GameId == game), "the ended game gone from the list");
+        Window.Press("Join");
 
-        lobby.Until(() => Menus.Shows(L(LobbyGameList.GameEndedKey)), "the word that the game has ended");
+        Window.Until(() => Menus.Shows(L(LobbyGameList.GameEndedKey)), "the word that the game has ended");
         Assert.False(Menus.Shows(L("match.prompt.unknownGame")));
-        Assert.DoesNotContain(lobby.Started, started => started.GameId == game);
+        Assert.DoesNotContain(Window.Started, started => started.GameId == game);
     }
 
     private void AnswerOk()
     {
-        lobby.Until(
+        Window.Until(
             () => Menus.Control<Selectable>("Answer 0").IsInteractable && EventSystem.Current is { IsLive: true },
             "the prompt's button"
         );
-        lobby.Game.Click("Answer 0");
-        lobby.Settle();
+        Window.Game.Click("Answer 0");
+        Window.Settle();
     }
 
     private static string L(string key, params object[] args) => Zrk.Foundation.Text.L.LT(key, args);
