@@ -256,6 +256,8 @@ public sealed partial class PelmoraMatch
         var own = localPlayerId;
         ForfeitReported(report, afterCut: false);
         forfeiters.UnionWith(report.Forfeiters.Where(seat => seat != own));
+        // The report is the server's record: those it names as forfeited are borne out, as after a report asked for them.
+        recordedForfeiters.UnionWith(report.Forfeiters.Where(seat => seat != own));
         // A player who left and is named gone no more is back at the table.
         var gone = report.Forfeiters.Concat(report.TimedOutPlayers).Concat(report.LeftPlayers).ToHashSet();
         foreach (
@@ -335,8 +337,9 @@ public sealed partial class PelmoraMatch
 
     /// <summary>
     /// The seats but the player's own whose forfeit the server's record holds: those named among the forfeiters of a
-    /// report asked of it once this program had heard of their forfeits. The server lists a seat that forfeited in every
-    /// report after it; a notice names nobody who sent it, and a relay can write one for any seat.
+    /// report asked of it once this program had heard of their forfeits, or of one that a rejoin or catch-up took. The
+    /// server lists a seat that forfeited in every report after it; a notice names nobody who sent it, and a relay can
+    /// write one for any seat.
     /// </summary>
     private readonly HashSet<int> recordedForfeiters = [];
 
