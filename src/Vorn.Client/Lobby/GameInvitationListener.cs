@@ -259,21 +259,7 @@ public sealed class GameInvitationListener : SceneComponent
         )
         {
             Started(report.GameId);
-            if (
-                OnlineServices.Server is { } server
-                && CreationSettings.Refusal(report.GameId, report.Configuration, server.LobbyWorkflow) is { } why
-            )
-            {
-                LobbyManager.Refuse(why);
-                return;
-            }
-            OnlineMatchStart.Run(
-                report.GameId,
-                report.Players,
-                isReconnect: false,
-                report.Configuration,
-                report.UserData
-            );
+            LobbyGameList.StartBegun(report);
         }
     }
 

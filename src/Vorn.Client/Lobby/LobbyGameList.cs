@@ -291,23 +291,25 @@ public sealed partial class LobbyGameList : SceneComponent
         if (toStart is null)
             return;
         invitations?.Started(toStart.GameId);
-        // The list's report passes through whoever relays it, as a creation notice does: a game created or accepted here
-        // begins only with the settings that this program holds for it. Refused, it stays his to take up from its row.
+        StartBegun(toStart);
+    }
+
+    /// <summary>
+    /// Starts the match of a game of his that the server reports begun. The report passes through whoever relays it, as a
+    /// creation notice does: a game created or accepted here begins only with the settings that this program holds for
+    /// it. Refused, it stays his to take up from its row.
+    /// </summary>
+    internal static void StartBegun(StatusReport report)
+    {
         if (
             OnlineServices.Server is { } server
-            && CreationSettings.Refusal(toStart.GameId, toStart.Configuration, server.LobbyWorkflow) is { } why
+            && CreationSettings.Refusal(report.GameId, report.Configuration, server.LobbyWorkflow) is { } why
         )
         {
             LobbyManager.Refuse(why);
             return;
         }
-        OnlineMatchStart.Run(
-            toStart.GameId,
-            toStart.Players,
-            isReconnect: false,
-            toStart.Configuration,
-            toStart.UserData
-        );
+        OnlineMatchStart.Run(report.GameId, report.Players, isReconnect: false, report.Configuration, report.UserData);
     }
 
     /// <summary>

@@ -411,18 +411,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
             game = games.GetValueOrDefault(request.GameId);
         if (game is null)
         {
-            client.Send(
-                id,
-                Numbered(
-                    612,
-                    m =>
-                        m.LobbyJoinDeniedRequest = new()
-                        {
-                            GameId = request.GameId,
-                            Cause = LobbyJoinDeniedRequest.Types.JoinError.UnknownGame,
-                        }
-                )
-            );
+            Deny(LobbyJoinDeniedRequest.Types.JoinError.UnknownGame);
             return;
         }
 
@@ -440,18 +429,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
         }
         if (seatedAlready)
         {
-            client.Send(
-                id,
-                Numbered(
-                    612,
-                    m =>
-                        m.LobbyJoinDeniedRequest = new()
-                        {
-                            GameId = request.GameId,
-                            Cause = LobbyJoinDeniedRequest.Types.JoinError.PlayerDuplicate,
-                        }
-                )
-            );
+            Deny(LobbyJoinDeniedRequest.Types.JoinError.PlayerDuplicate);
             return;
         }
         client.GameId = game.GameId;
@@ -465,6 +443,12 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
             )
         );
         ToLobby(GameList());
+
+        void Deny(LobbyJoinDeniedRequest.Types.JoinError cause) =>
+            client.Send(
+                id,
+                Numbered(612, m => m.LobbyJoinDeniedRequest = new() { GameId = request.GameId, Cause = cause })
+            );
     }
 
     private void LeaveGame(Client client, long id, long gameId)
