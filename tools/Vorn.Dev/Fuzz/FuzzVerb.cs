@@ -8,11 +8,12 @@ namespace Vorn.Dev.Fuzz;
 /// <summary>Feeds every door of outside input generated inputs, on all cores, and reports each that answers wrongly.</summary>
 public sealed class FuzzVerb : IVerb
 {
-    public string Usage => "fuzz [--seconds N] [--only NAME,...] [--seed S] [--replay NAME SEED | --input NAME FILE]";
+    public string Usage =>
+        "fuzz [--seconds N] [--threads T] [--only NAME,...] [--seed S] [--replay NAME SEED | --input NAME FILE]";
 
     public string Summary =>
         "Feeds the doors of outside input (packets, states, frames, answers, saves, preferences) random and mutated inputs "
-        + "for N seconds (60) and prints each door's inputs, failures and bound; failing inputs are kept in "
+        + "for N seconds (60), on T threads (every core), and prints each door's inputs, failures and bound; failing inputs are kept in "
         + "artifacts/fuzz. --replay and --input read one input again.";
 
     public int Run(Arguments arguments)
@@ -31,6 +32,12 @@ public sealed class FuzzVerb : IVerb
             Console.Error.WriteLine("The number of seconds must be at least 1.");
             return 2;
         }
+        var threads = arguments.Number("--threads", Environment.ProcessorCount);
+        if (threads < 1)
+        {
+            Console.Error.WriteLine("The number of threads must be at least 1.");
+            return 2;
+        }
         var only = arguments.Text("--only")?.Split(',');
         var run = new FuzzRun
         {
@@ -41,6 +48,7 @@ public sealed class FuzzVerb : IVerb
                 ),
             ],
             Duration = TimeSpan.FromSeconds(seconds),
+            Threads = threads,
             FailureFolder = Path.Combine(Repository.Root, "artifacts", "fuzz"),
             Seed = arguments.Text("--seed") is { } seed
                 ? ulong.Parse(seed, NumberStyles.HexNumber, CultureInfo.InvariantCulture)
