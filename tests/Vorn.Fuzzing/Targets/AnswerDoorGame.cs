@@ -126,10 +126,14 @@ internal sealed class AnswerDoorGame
                     TimeOut(at, Seat(a), TimeOutStatuses[b % TimeOutStatuses.Length]);
                     break;
                 case DoorStep.Reloaded:
-                    // A stay in the menu long enough for his turn to be handed on counts him away, as the server's word does.
-                    var (carried, away) = (judge.Carried, (a & 1) != 0);
+                    // A stay in the menu long enough for his turn to be handed on counts him away, as the server's word does;
+                    // the second bit is the server's word that his idle time is up, which loads the game again.
+                    var (away, idleTimeUp) = ((a & 1) != 0, (a & 2) != 0);
+                    if (idleTimeUp && !IdleTimeUp(at))
+                        break;
+                    var carried = judge.Carried with { IdleTimeUp = idleTimeUp };
                     HoldTheCount(at, "the match taken down");
-                    rule.Reloaded(away, carried.TurnHandedOn);
+                    rule.Reloaded(away || idleTimeUp, carried.TurnHandedOn);
                     judge = NewJudge();
                     judge.Remember(carried, away);
                     // A game loaded again is the game held before: its seats are those it had.
@@ -213,6 +217,23 @@ internal sealed class AnswerDoorGame
                     break;
             }
         HoldSeatsGivenAway(at, step);
+    }
+
+    /// <summary>
+    /// The server says that his idle time is up: the program loads the game again only where its own count agrees that he
+    /// kept the table waiting for his idle allowance, which the rule bounds; otherwise the word is refused, and nothing is
+    /// loaded again.
+    /// </summary>
+    private bool IdleTimeUp(int at)
+    {
+        var idleHere = judge.IdleHere(rule.IdleSeconds);
+        if (idleHere && !rule.MayHaveKeptTheTableWaiting)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, the word that his idle time is up loads the game again, where by the rule "
+                    + "nobody can have waited on him for his idle allowance."
+                    + Story
+            );
+        return idleHere;
     }
 
     /// <summary>The setups that a state may hold: none, the game's, and the game's with a computer of another strength.</summary>

@@ -24,7 +24,7 @@ public static partial class FuzzTargets
             Bound =
                 "AnswerJudge.Judge, on every path that brings an answer, across seats given away and back, clocks told "
                 + "and running, in notices and reports, and held to the clock that the game was created with, time-outs, "
-                + "reloads and the records they replay, fresh take-ups, records that count the turns, hand-ins made here "
+                + "reloads (for his idle time up too) and the records they replay, fresh take-ups, records that count the turns, hand-ins made here "
                 + "and told, the merges that bring them, a hand-in of his that did not read, and his commit refused as "
                 + "idle: taken only if its "
                 + "question is open, it is one that the question offered, and it comes from the account that holds the "
@@ -211,6 +211,23 @@ public static partial class FuzzTargets
                 .. Event(DoorStep.ReportLearnt, 0b0010),
                 .. Step(AnswerPath.Commit, Peer, Peer, 1, 1),
                 .. Event(DoorStep.HandedBack, Computer),
+            ],
+            // The server says his idle time is up too soon, which loads nothing, and then once he has kept the table
+            // waiting: the game is loaded again, and what he began in that turn binds no later answer; what he answered
+            // in an earlier turn still does.
+            [
+                .. Step(AnswerPath.Here, Window, Window, 0, 0),
+                .. Event(DoorStep.OwnCommit, 1),
+                .. Step(AnswerPath.Here, Window, Window, 1, 0, more: true),
+                .. Event(DoorStep.TimePasses, 9),
+                .. Event(DoorStep.Reloaded, 2),
+                .. Event(DoorStep.TimePasses, 59),
+                .. Event(DoorStep.Reloaded, 2),
+                .. Step(AnswerPath.Commit, Window, Window, 1, 1),
+                .. Step(AnswerPath.Commit, Window, Window, 0, 1),
+                .. Step(AnswerPath.Here, Window, Window, 2, 0, more: true),
+                .. Event(DoorStep.Reloaded, 3),
+                .. Step(AnswerPath.Commit, Window, Window, 2, 1),
             ],
             // His question waits while the program is cut off from the server, long and not so long.
             [
