@@ -36,9 +36,17 @@ public static class CreationSettings
     /// player's log shows, or none where this program holds nothing for the game or they agree. A start that hands over
     /// no settings for a game held here builds nothing either: nothing in it can be held to them.
     /// </summary>
-    public static string? Refusal(long gameId, GameConfiguration? started, LobbyWorkflow lobby)
+    public static string? Refusal(long gameId, GameConfiguration? started, LobbyWorkflow lobby) =>
+        Refusal(gameId, started, lobby.CreatedConfiguration(gameId), lobby.JoinedConfiguration(gameId));
+
+    /// <summary>The refusal of a start, held to the settings that this program created or joined the game with, if any.</summary>
+    public static string? Refusal(
+        long gameId,
+        GameConfiguration? started,
+        GameConfiguration? created,
+        GameConfiguration? joined
+    )
     {
-        var (created, joined) = (lobby.CreatedConfiguration(gameId), lobby.JoinedConfiguration(gameId));
         var why =
             created is null && joined is null ? null
             : started is null ? "none at all"

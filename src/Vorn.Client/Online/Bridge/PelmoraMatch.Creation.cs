@@ -3,7 +3,6 @@ using com.quenmarsh.async;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
 using VornPyxen.Saves;
-using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
 using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
 
 namespace Vorn.Client.Online.Bridge;
@@ -225,71 +224,29 @@ public sealed partial class PelmoraMatch
     private string? ReseatedSince(StatusReport report)
     {
         var (built, listed) = (SeatMap(), Listed(report.Players).ToList());
-        return MovedFrom(built, listed) is var (account, seat, was)
+        return SeatsPlayed.MovedFrom(built, listed) is var (account, seat, was)
                 ? $"account {account} in seat {seat}, where the notice of its creation that built the match here "
                     + $"seated him in seat {was}"
-            : StrangerIn(built, listed) is var (other, at, person)
+            : SeatsPlayed.StrangerIn(built, listed) is var (other, at, person)
                 ? $"account {other} in seat {at}, where the notice of its creation that built the match here "
                     + $"seated account {person}"
             : null;
     }
 
     /// <summary>
-    /// What the server's record of a fresh game's creation sets otherwise than the match here was built with: the rules,
-    /// the clock, whether the game is live, rated or private, its creator, or the computers' strengths. Of a record whose
-    /// data does not read, only its own settings.
+    /// What the server's record of a fresh game's creation sets otherwise than the match here was built with, or none
+    /// where it agrees (<see cref="CreationRecord.Otherwise"/>).
     /// </summary>
-    private string? CreatedOtherwise(GameConfiguration settings, VornGameConfiguration? created)
-    {
-        if (SettingsOtherwise(settings, created) is { } otherwise)
-            return otherwise;
-        if (created is null)
-            return null;
-        if (created.TidesOfBattle != matchInitData.RizozOdUviziv)
-            return created.TidesOfBattle
-                ? "the tides of battle, which the match here was built without"
-                : "no tides of battle, where the match here was built with them";
-        if (
-            (created.ExpansionFlags == Expansion.MorVessa) != matchInitData.Morvessa
-            || (created.ExpansionFlags == Expansion.ATelVarin) != matchInitData.Telvarin
-        )
-            return $"the expansion {created.ExpansionFlags}, which the match here was not built with";
-        List<int> asked = [.. created.AiPlayers.Select(computer => computer.Vassal ? 0 : computer.Difficulty)];
-        List<int> here =
-        [
-            .. Players
-                .Where(player => player.IsAI)
-                .OrderBy(player => player.AccountID._ID)
-                .Select(player => SavedGame.RecordOf(player).Difficulty),
-        ];
-        return asked.SequenceEqual(here)
-            ? null
-            : $"computers at strengths [{string.Join(", ", asked)}], where the match here seats them at [{string.Join(", ", here)}]";
-    }
-
-    /// <summary>
-    /// Which of the settings that the match keeps as the game's rules the server's record sets otherwise; the creator
-    /// only where the record's data reads.
-    /// </summary>
-    private string? SettingsOtherwise(GameConfiguration settings, VornGameConfiguration? created)
-    {
-        var built = MatchRules.Of(matchInitData);
-        var clock = settings.Timeout.ToString(CultureInfo.InvariantCulture);
-        var live = settings.GameMode == GameMode.Synchronous;
-        var @private = settings.Private ? "True" : "False";
-        return clock != built.Clock
-                ? $"a clock of {clock} seconds for each player, where the match here was built with {built.Clock}"
-            : live != built.IsLiveGame
-                ? live ? "a live game, where the match here was built for one that is not"
-                    : "a game that is not live, where the match here was built for a live one"
-            : settings.Rated != built.IsRanked
-                ? settings.Rated ? "a rated game, where the match here was built unrated"
-                    : "an unrated game, where the match here was built rated"
-            : @private != built.Private
-                ? settings.Private ? "a private game, where the match here was built for an open one"
-                    : "an open game, where the match here was built for a private one"
-            : created is not null && created.CreatedBy != built.CreatedBy
-                ? $"the game created by {created.CreatedBy}, where the match here was built for {built.CreatedBy}"
-            : null;
-    }
+    private string? CreatedOtherwise(GameConfiguration settings, VornGameConfiguration? created) =>
+        CreationRecord.Otherwise(
+            settings,
+            created,
+            MatchRules.Of(matchInitData),
+            [
+                .. Players
+                    .Where(player => player.IsAI)
+                    .OrderBy(player => player.AccountID._ID)
+                    .Select(player => SavedGame.RecordOf(player).Difficulty),
+            ]
+        );
 }

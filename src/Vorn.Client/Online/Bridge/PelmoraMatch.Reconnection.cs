@@ -48,7 +48,7 @@ public sealed partial class PelmoraMatch
         {
             (gameActionsSnapshot, awaitingReport) = (null, false);
             GiveUpOnTheRecord(
-                $"The server's report seats this player in seat {localPlayerId}, where he played the game here in seat {seatPlayedBefore}"
+                $"The server's report seats {SeatsPlayed.InAnotherSeat(localPlayerId, seatPlayedBefore)}"
             );
             return;
         }
@@ -426,18 +426,14 @@ public sealed partial class PelmoraMatch
     /// the game with him: his account at another seat, or another account, one that it never played with, at his. None
     /// where it never played it.
     /// </summary>
-    private string? OtherSeatedOtherwise(StatusReport report)
-    {
-        if (seatsPlayedBefore is not { } played)
-            return null;
-        List<(int Account, int Seat)> reported = [.. Listed(report.Players)];
-        List<(int Account, int Seat)> built = [.. SeatMap().Select(seat => (seat.Key, seat.Value))];
-        return (MovedFrom(played, reported) ?? MovedFrom(played, built)) is var (account, seat, was)
-                ? $"account {account} in seat {seat}, where the game was played here with him in seat {was}"
-            : (StrangerIn(played, reported) ?? StrangerIn(played, built)) is var (other, at, person)
-                ? $"account {other} in seat {at}, where the game was played here with account {person} in it"
+    private string? OtherSeatedOtherwise(StatusReport report) =>
+        seatsPlayedBefore is { } played
+            ? SeatsPlayed.OthersOtherwise(
+                played,
+                [.. Listed(report.Players)],
+                [.. SeatMap().Select(seat => (seat.Key, seat.Value))]
+            )
             : null;
-    }
 
     /// <summary>Learns what the others committed while this client was away, and whose turn it is now.</summary>
     private void catchupToLatestGameState() =>

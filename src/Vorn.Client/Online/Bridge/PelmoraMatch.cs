@@ -230,43 +230,8 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     /// <summary>The seats held, by account, as plain numbers.</summary>
     private Dictionary<int, int> SeatMap() => seatsByAccount.ToDictionary(seat => seat.Key, seat => IdOf(seat.Value));
 
-    /// <summary>
-    /// The first account that a list of the players seats elsewhere than the seats given hold it, with both seats. Only
-    /// the accounts named in both count: an honest list may leave out a person who has left, and a computer's seat names
-    /// none.
-    /// </summary>
-    private static (int Account, int Seat, int Held)? MovedFrom(
-        IReadOnlyDictionary<int, int> held,
-        IEnumerable<(int Account, int Seat)> listed
-    ) =>
-        listed
-            .Where(entry => entry.Account != 0 && held.TryGetValue(entry.Account, out var seat) && seat != entry.Seat)
-            .Select(entry => ((int Account, int Seat, int Held)?)(entry.Account, entry.Seat, held[entry.Account]))
-            .FirstOrDefault();
-
     private static IEnumerable<(int Account, int Seat)> Listed(IEnumerable<Player> players) =>
         players.Select(player => (player.WWWId, player.Id));
-
-    /// <summary>
-    /// The first seat that the seats given hold for a person, and that a list of the players names with another account,
-    /// one that the seats given do not hold: the account, the seat, and the person held there. The server hands a
-    /// person's seat on only to a computer, and back, never to another person: an honest list names the same account
-    /// there, or none.
-    /// </summary>
-    private static (int Account, int Seat, int Held)? StrangerIn(
-        IReadOnlyDictionary<int, int> held,
-        IEnumerable<(int Account, int Seat)> listed
-    )
-    {
-        foreach (var (account, seat) in listed)
-            if (
-                account != 0
-                && !held.ContainsKey(account)
-                && held.FirstOrDefault(person => person.Value == seat) is { Key: not 0 } person
-            )
-                return (account, seat, person.Key);
-        return null;
-    }
 
     /// <summary>
     /// Whether a report of the fresh game has named every person where the match seats him: the server's own word bears
@@ -304,7 +269,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     /// Whether the report that the game was taken up from seats the player otherwise than this program played it: the game
     /// is his in the seat he played, and another's house and questions are not his.
     /// </summary>
-    private bool TakenUpInAnotherSeat => seatPlayedBefore is { } played && played != localPlayerId;
+    private bool TakenUpInAnotherSeat => SeatsPlayed.InAnotherSeat(localPlayerId, seatPlayedBefore) is not null;
 
     /// <summary>
     /// Whether the player was away from the table while the report that this game is taken up from was written: this
