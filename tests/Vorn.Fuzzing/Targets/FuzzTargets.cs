@@ -17,6 +17,7 @@ public static partial class FuzzTargets
             .. Caches,
             .. JsonLayer,
             .. Meaning,
+            .. Starts,
         ];
 
     public static FuzzTarget Named(string name) =>
