@@ -128,6 +128,16 @@ public sealed class WordingTests
                 @"(?<!\w)[Ии]мейте(?!\w)",
                 "a goal asks with a verb of its own (держите, контролируйте), not \"have\""
             },
+            {
+                "pl_PL",
+                @"(?<!\w)[aiouwzAIOUWZ] (?!Skavul|Barmast)",
+                "a one-letter word is held to the next by a no-break space, so that it never ends a line"
+            },
+            {
+                "ru_RU",
+                @"(?<!\w)[аиксовуАИКСОВУ] (?!Скавул|Бармаст)",
+                "a one-letter word is held to the next by a no-break space, so that it never ends a line"
+            },
             { "ja_JP", "特殊命令", "a starred order is 星付き命令" },
             { "zh_CN", "特殊\u200b?命令", "a starred order is 星标命令" },
             { "ja_JP", "捨\u200bて札|捨て\u200b札", "a line never breaks inside a term" },
