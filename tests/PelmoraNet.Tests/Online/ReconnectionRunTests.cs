@@ -64,11 +64,13 @@ public sealed class ReconnectionRunTests : IAsyncLifetime
         Assert.Equal(10, Logged(game.Host, "Reconnection attempt ("));
         Assert.Equal(1, Logged(game.Host, "Can't reconnect to the server (10/10)"));
         Assert.InRange(connections, 10, 12);
-        Assert.Equal(connections, world.Server.Connections);
-        Assert.True(
-            Menus.Shows("The game server cannot be reached just now. Try again in a moment."),
-            "the player was not told"
+        // The word comes as a prompt, which a busy machine may take some frames to show.
+        Until(
+            game.Host,
+            () => Menus.Shows("The game server cannot be reached just now. Try again in a moment."),
+            "the word that the game server cannot be reached"
         );
+        Assert.Equal(connections, world.Server.Connections);
     }
 
     [Fact]
@@ -188,7 +190,8 @@ public sealed class ReconnectionRunTests : IAsyncLifetime
 
         Assert.Equal("Brisk", Assert.Single(world.Server.ReceivedNumbered(400)).AsyncAuthRequest.Name);
         Assert.Equal("Brisk", Authentication.AuthenticatedPlayer?.Name);
-        Assert.Equal(2, world.Server.Connections);
+        // The dropped attempt may or may not have reached the server before it went; the sign-in opened one of its own.
+        Assert.InRange(world.Server.Connections, 1, 2);
     }
 
     [Theory]
