@@ -31,6 +31,9 @@ public sealed class StartsGivenUpTests
 
         /// <summary>The lobby hears that a game of his has begun, with none of the server's settings.</summary>
         CreationNoticeWithoutSettings,
+
+        /// <summary>He takes the game up from Online Games, and the program fails while it builds the match.</summary>
+        FaultWhileBuilding,
     }
 
     private const long Unknown = 987_650_001;
@@ -47,6 +50,7 @@ public sealed class StartsGivenUpTests
                 $"new game {Unknown} carries none of the server's settings",
                 true
             },
+            { Way.FaultWhileBuilding, StartOnlineMatch.UnreachableHerePrompt, "could not be built", true },
         };
 
     [Theory]
@@ -83,6 +87,18 @@ public sealed class StartsGivenUpTests
                 Lobby.Open(game.Host, "From the landing screen");
                 SignedInGame.Press(game, "Join");
                 break;
+            case Way.FaultWhileBuilding:
+                IntoOnlineGames(table);
+                table.Until(
+                    () => Lobby.Rows.Any(row => row.GameId == table.GameId && row.InProgress),
+                    "the game under way in Online Games"
+                );
+                // The match that is built finds no way to the server.
+                Finder.FindOrThrow<OnlinePlay>().DestroyNow();
+                Finder.ClearCache();
+                Lobby.Open(game.Host, "From the landing screen");
+                SignedInGame.Press(game, "Join");
+                break;
             case Way.CreationNoticeWithoutSettings:
                 IntoOnlineGames(table);
                 table.World.Server.Tell(table.Account.Id, BegunWithoutSettings(table));
@@ -99,6 +115,8 @@ public sealed class StartsGivenUpTests
         OnlineWorld.Settle(game.Host, 1);
         Assert.Equal(backTo, Director.ActiveScene.Name);
         Assert.Null(Finder.TryFind<VornBaseMatch>());
+        if (way == Way.FaultWhileBuilding)
+            Assert.Empty(Director.FindAll<MatchPersistenceObject>());
     }
 
     /// <summary>Every report of the game that reaches his program lists the seats without his.</summary>
