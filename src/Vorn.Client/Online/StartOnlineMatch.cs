@@ -163,9 +163,9 @@ public sealed class StartOnlineMatch(
         }
         catch (InvalidOperationException unseated)
         {
-            // The same report seats him nowhere however often it is asked for.
+            // The server's list of the game's players seats him nowhere, and asked again it says the same.
             GiveUp(
-                $"The server's report of game {gameId} seats no player of account {account}; it is refused: {unseated.Message}",
+                $"The server's list of the players of game {gameId} seats no player of account {account}; it is refused: {unseated.Message}",
                 prompt: CannotGoOnPrompt
             );
             yield break;
