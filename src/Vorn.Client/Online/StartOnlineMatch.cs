@@ -53,7 +53,37 @@ public sealed class StartOnlineMatch(
         CoreApplication.Instance.ScalableServerManager
         ?? throw new InvalidOperationException("Online play is switched off.");
 
+    /// <summary>The holder of the match being built, until it is ready to play.</summary>
+    private SceneObject? holder;
+
+    /// <summary>The match built and ready to play.</summary>
+    private VornBaseMatch? ready;
+
     protected override IEnumerator execute()
+    {
+        yield return Built().WithNestedExceptionHandling(Fault);
+        if (ready is not { } controller)
+            yield break;
+        yield return new PlayMatchCommand(controller, loadingText: loadingText);
+        if (!controller.Match.ReloadingMatch)
+            Server.GameWorkflow.LeaveGame(gameId);
+    }
+
+    /// <summary>
+    /// A fault while the match is built leaves nothing of it half made, and the player is told as at any other failure
+    /// to build it, wherever he waits for it: on a loading screen, he would otherwise wait for good.
+    /// </summary>
+    private void Fault(Exception? fault)
+    {
+        if (fault is null)
+            return;
+        holder?.Destroy();
+        (holder, ready) = (null, null);
+        GiveUp($"The match of game {gameId} could not be built: {fault}");
+    }
+
+    /// <summary>Gets the game's report where it is taken up, and builds its match up to the moment it can be played.</summary>
+    private IEnumerator Built()
     {
         var seats = players;
         var settings = gameConfiguration;
@@ -103,23 +133,44 @@ public sealed class StartOnlineMatch(
             }
         }
 
+        if (settings is null)
+        {
+            // Only a new game's start can come without them: a game taken up reads them from its report.
+            GiveUp(
+                $"The start of new game {gameId} carries none of the server's settings to build it from.",
+                SceneNames.Lobby
+            );
+            yield break;
+        }
         var account = Server.AuthenticationWorkflow.AuthenticatedPlayer?.WWWId ?? 0;
-        if (
-            OnlineMatchSetup.Build(
+        (VornMatchInitData Setup, int LocalPlayerId)? built;
+        bool unplayable;
+        try
+        {
+            built = OnlineMatchSetup.Build(
                 gameId,
                 seats,
                 account,
-                settings ?? throw new InvalidOperationException("A new online game needs the server's settings."),
+                settings,
                 playerPregameData,
                 committed,
-                out var unplayable,
+                out unplayable,
                 held?.GameActions.ToList(),
                 held,
                 judged,
                 isReconnect ? null : seatNamed
-            )
-            is not { } built
-        )
+            );
+        }
+        catch (InvalidOperationException unseated)
+        {
+            // The server's list of the game's players seats him nowhere, and asked again it says the same.
+            GiveUp(
+                $"The server's list of the players of game {gameId} seats no player of account {account}; it is refused: {unseated.Message}",
+                prompt: CannotGoOnPrompt
+            );
+            yield break;
+        }
+        if (built is null)
         {
             // Nothing is built yet, so the player goes back to the lobby from wherever the start found him. Seats that
             // cannot play the game stay so however often he tries.
@@ -129,7 +180,7 @@ public sealed class StartOnlineMatch(
                 GiveUp($"The configuration of game {gameId} cannot build its match.", SceneNames.Lobby);
             yield break;
         }
-        var (setup, localPlayerId) = built;
+        var (setup, localPlayerId) = built.Value;
 
         // The last moment at which the player may have gone elsewhere: from here on, the match on show is replaced.
         if (Abandoned())
@@ -139,7 +190,7 @@ public sealed class StartOnlineMatch(
             previous.SceneObject.Destroy();
             yield return null;
         }
-        var holder = MatchPersistenceObject.Create();
+        holder = MatchPersistenceObject.Create();
         var controller = Catalog.Spawn(ControllerTemplate, holder)!.Require<VornBaseMatch>();
         var introduction = new LoadMatchScenarioCommand(setup, holder.Transform);
         yield return introduction;
@@ -165,10 +216,7 @@ public sealed class StartOnlineMatch(
             }
             yield return null;
         }
-
-        yield return new PlayMatchCommand(controller, loadingText: loadingText);
-        if (!controller.Match.ReloadingMatch)
-            Server.GameWorkflow.LeaveGame(gameId);
+        ready = controller;
     }
 
     /// <summary>
