@@ -195,8 +195,13 @@ public partial class CreateMatchController
     {
         if (packetId != invitationPacket)
             return;
-        if (reply.Details is { GameId: not 0 } game && invitationSettings is { } sent)
-            OnlineServices.Server?.LobbyWorkflow.CreatedAmongFriends(game.GameId, sent);
+        // A reply naming a game already held here is no answer: the wait for one goes on, and tells him if none comes.
+        if (
+            reply.Details is { GameId: not 0 } game
+            && invitationSettings is { } sent
+            && OnlineServices.Server?.LobbyWorkflow.CreatedAmongFriends(game.GameId, sent) == false
+        )
+            return;
         StopWaiting();
     }
 

@@ -44,7 +44,7 @@ public sealed partial class LobbyWorkflow
                     initialStateSummary
                 ),
             error => completion?.Invoke(error, null),
-            reply => On(reply.LobbyGameCreatedRequest?.Game, Created)
+            reply => On(NewGame(reply.LobbyGameCreatedRequest?.Game, 29), Created)
         );
 
         void Created(GameDetails game)
@@ -75,13 +75,19 @@ public sealed partial class LobbyWorkflow
             () => Connection.SendLobbyJoinGameRequest(gameId, password, userData),
             error => completion?.Invoke(error, null, null),
             reply =>
-                On(reply.LobbyNewPlayerRequest?.Game, Joined)
+                On(TheGameAsked(reply.LobbyNewPlayerRequest?.Game), Joined)
                 ?? On(reply.LobbyJoinDeniedRequest, denied => completion?.Invoke(null, denied.Cause, null))
         );
 
+        // A reply that names another game is no answer to this join: it would hold its settings as that game's.
+        GameDetails? TheGameAsked(GameDetails? game) =>
+            game is null
+            || Expect(game.GameId == gameId, 16, $"Joined game {game.GameId} mismatch with requested game {gameId}")
+                ? game
+                : null;
+
         void Joined(GameDetails game)
         {
-            Expect(game.GameId == gameId, 16, $"Joined game {game.GameId} mismatch with requested game {gameId})");
             _lobbyJoinedGameIds.Add(game.GameId);
             if (game.Configuration is { } settings)
             {
@@ -109,10 +115,14 @@ public sealed partial class LobbyWorkflow
     /// A game among friends that this program created, as the server's reply to the request named it: held as the lobby's
     /// own creations are, with the settings that were sent, its start being no sooner than now.
     /// </summary>
-    public void CreatedAmongFriends(long gameId, GameConfiguration sent)
+    /// <returns>Whether the game is held: a reply that names a game already held here is no answer to a creation.</returns>
+    public bool CreatedAmongFriends(long gameId, GameConfiguration sent)
     {
+        if (!IsNew(gameId, 30, "Created among friends"))
+            return false;
         _createdConfigurations[gameId] = sent.Clone();
         _createdOrJoinedAt[gameId] = Clock.Provider.GetTimestamp();
+        return true;
     }
 
     /// <summary>
@@ -120,11 +130,29 @@ public sealed partial class LobbyWorkflow
     /// game joined in the lobby is, with the settings that it had as he accepted. Its clocks began no sooner than the
     /// answer went (a timestamp of <see cref="Clock.Provider"/>): the game may begin as the server takes it.
     /// </summary>
+    /// <remarks>An invitation to a game already held here is not taken for it: the settings held first stand.</remarks>
     public void AcceptedInvitation(long gameId, GameConfiguration settings, long answeredAt)
     {
+        if (!IsNew(gameId, 31, "Accepted invitation to"))
+            return;
         _joinedConfigurations[gameId] = settings.Clone();
         _createdOrJoinedAt[gameId] = answeredAt;
     }
+
+    /// <summary>
+    /// The game that a reply to a creation names, or null where this program already holds that game as created, joined
+    /// or accepted: the server gives each creation a new id, and a reply naming one held would put the settings of this
+    /// request in place of that game's own.
+    /// </summary>
+    private GameDetails? NewGame(GameDetails? game, int code) =>
+        game is null || IsNew(game.GameId, code, "Created") ? game : null;
+
+    private bool IsNew(long gameId, int code, string what) =>
+        Expect(
+            !_createdConfigurations.ContainsKey(gameId) && !_joinedConfigurations.ContainsKey(gameId),
+            code,
+            $"{what} game {gameId}, which this program already holds as created, joined or accepted"
+        );
 
     public void LeaveGame(Action<ErrorCode?, GameDetails?>? completion, long gameId)
     {
