@@ -1,4 +1,6 @@
+using com.quenmarsh.mm;
 using Vorn.Testing.Online;
+using Vorn.Testing.Rules;
 using VornPyxen.Data;
 using VornPyxen.networking.protobuf;
 using Zrk.Foundation.Ids;
@@ -77,6 +79,65 @@ public sealed class InStepTests
 
         Assert.Equal(table.Compared, table.FirstDifference);
         Assert.Contains("Somebody else", table.Difference, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A client that has played as many answers as the commit holds, some of them its own and otherwise than the commit
+    /// answers them, as a driver cut off in a turn played together answers for computers that the server gave another
+    /// meanwhile, is not compared before the commit reaches it.
+    /// </summary>
+    [Fact]
+    public async Task A_client_whose_own_answers_the_commit_lacks_is_not_compared_at_that_commit()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        table.Begin(computers: 1);
+        table.PlayUntilBIsAskedAndCaughtUp();
+        var (a, b) = (table.A, table.B);
+        List<Message> late = [];
+        table.Server.Loses = (account, notice) =>
+        {
+            if (account != a.Account || notice.RequestNumber != 568)
+                return false;
+            lock (late)
+                late.Add(notice);
+            return true;
+        };
+        b.HoldsBack = null;
+        var commits = table.Game.Commits.Count;
+        table.Until(
+            () =>
+            {
+                b.Pump();
+                return table.Game.Commits.Count > commits;
+            },
+            "B's commit"
+        );
+        var committed = VornGameState.Parser.ParseFrom(table.Game.Commits[^1]).GameActions;
+
+        // A answers B's questions itself, the first otherwise than B, as many as B's commit holds.
+        var first = true;
+        while (
+            a.AnswersTaken < committed.Count
+            && a.Match!.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == b.Seat) is { } open
+        )
+        {
+            var answer = Enumerable
+                .Range(1, 40)
+                .Select(seed => new RandomPlayer(seed).Answer(open.Question, a.Match))
+                .First(answer => !first || !committed.Contains(CommittedAnswer.Of(answer)));
+            Assert.True(a.Match.Write(answer, new AccountID(b.Seat)));
+            first = false;
+        }
+        Assert.Equal(committed.Count, a.AnswersTaken);
+        Assert.Equal(0, a.Bridge!.QueuedCommits);
+
+        var rounds = 0;
+        table.PlayOn(until: () => ++rounds > 300);
+
+        Assert.Null(table.FirstDifference);
+        Assert.True(table.Compared < table.Game.Commits.Count, $"compared at commit {table.Compared}");
+        lock (late)
+            Assert.NotEmpty(late);
     }
 
     [Fact]

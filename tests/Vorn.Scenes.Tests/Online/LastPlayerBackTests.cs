@@ -35,6 +35,42 @@ public sealed class LastPlayerBackTests
     }
 
     /// <summary>
+    /// The other player forfeited from his list, his program still signed in, and the last player leaves the game for the
+    /// menu until the computers are left to nobody: taken up again from his list, the game goes on to its end, and its
+    /// result reaches the server.
+    /// </summary>
+    [Fact]
+    public async Task The_last_player_back_from_the_menu_plays_on_to_the_result()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 10);
+        table.Server.DriverLeeway = TimeSpan.Zero;
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 3);
+        var (a, b) = (table.A, table.B);
+        b.LeaveToMenu();
+        table.Away(b);
+        b.OpenOnlineGames();
+        b.ForfeitFromList(table.GameId, _ => { });
+        table.Until(() => table.Game.Forfeiters.Contains(b.Seat), "B's forfeit from his list");
+        table.PlayOn(until: () => table.Compared >= 8);
+
+        a.LeaveToMenu();
+        table.Away(a);
+        table.Until(() => table.Game.Driver != a.Seat, "the computers left to nobody");
+        a.OpenOnlineGames();
+        (bool Told, string? Why) listed = (false, null);
+        a.TakeUpFromList(table.GameId, why => listed = (true, why));
+        table.Until(() => listed.Told, "A's list");
+        Assert.Null(listed.Why);
+        table.Until(() => a.Bridge is { Initialized: true }, "A's match from his list");
+        table.Back(a);
+        table.PlayOn();
+
+        Assert.Equal(a.Seat, table.Game.Driver);
+        Assert.Single(table.Game.Results);
+    }
+
+    /// <summary>
     /// His connection is cut on the way of a computer's commit, or of the merge of a turn played together, and he is gone
     /// past the leeway: the commit he sends again on his return is refused, as nobody plays the computers until his
     /// report gives them back to him. The turn he played is still his to commit, and the game goes on.

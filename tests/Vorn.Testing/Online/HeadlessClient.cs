@@ -9,6 +9,7 @@ using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Rules;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
+using Zrk.Foundation.Json;
 
 namespace Vorn.Testing.Online;
 
@@ -34,6 +35,8 @@ public sealed partial class HeadlessClient : IDisposable
 
     /// <summary>What the bridge's judge knew before a reload, which the bridge built again goes on from.</summary>
     private JudgedBeforeReload? judgedBeforeReload;
+
+    private readonly List<string> playedHere = [];
 
     public HeadlessClient(WebServicesStandIn.Account account, int seed)
     {
@@ -114,6 +117,12 @@ public sealed partial class HeadlessClient : IDisposable
 
     /// <summary>How many answers this client's rules have played.</summary>
     public int AnswersTaken => Match?.AnswersTaken ?? 0;
+
+    /// <summary>
+    /// The answers that this client's match gave and played itself since it was built, its player's and those of the
+    /// computers it played, as a commit holds them.
+    /// </summary>
+    public IReadOnlyList<string> PlayedHere => playedHere;
 
     /// <summary>Signs the account in with its password, and opens the connection to the game server.</summary>
     public void SignIn()
@@ -447,6 +456,10 @@ public sealed partial class HeadlessClient : IDisposable
         Bridge.RecordDisagrees += () => drifted = gameId;
         Bridge.Unplayable += () => Unplayable = true;
         match.InitPelmoraMatch(seat, Bridge);
+        playedHere.Clear();
+        // Heard after the bridge, which has made the answer ready to commit by then.
+        match.AnswerPlayed += played =>
+            playedHere.Add(GameActionText.convertToShortGameAction(JSON.ToJSON(played.Payload)));
         LeaveTheLobby();
         if (!setup.IsReconnect && !HoldsStart)
         {

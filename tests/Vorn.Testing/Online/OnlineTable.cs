@@ -588,17 +588,11 @@ public sealed partial class OnlineTable : IAsyncDisposable
     private bool CompareWhenCaughtUp()
     {
         var commits = Game.Commits.Count;
-        var answers = VornGameState.Parser.ParseFrom(Game.Commits[commits - 1]).GameActions.Count;
-        if (
-            // A match taken up before anything was answered starts only on the client's next round, as under its board.
-            Clients
-                .Concat(followers.Select(entry => entry.Follower))
-                .Any(client => client.AnswersTaken != answers || client.Match is not { MatchDeserialized: true })
-            || !Settled()
-        )
+        var answers = VornGameState.Parser.ParseFrom(Game.Commits[commits - 1]).GameActions;
+        if (!CaughtUp(answers))
             return false;
         OnlineWorld.Settle(Host, 0.02f);
-        if (Game.Commits.Count != commits)
+        if (Game.Commits.Count != commits || !CaughtUp(answers))
             return false;
         compared = commits;
         if (Clients.Count() < 2)
@@ -620,6 +614,31 @@ public sealed partial class OnlineTable : IAsyncDisposable
                 Difference = $"{follower.Login}'s follower: " + FirstLineThatDiffers(leader().Tree(), followed);
             }
         return true;
+    }
+
+    /// <summary>
+    /// Whether every client has played as many answers as the commit holds, and among them none of its own that the
+    /// commit lacks. A client that answered for computers while it was cut off, which the server meanwhile gave to
+    /// another, has played as many as the merge of that turn holds before the merge reaches it; the merge answers them
+    /// otherwise, and the client loads the game again.
+    /// </summary>
+    private bool CaughtUp(IReadOnlyCollection<string> answers)
+    {
+        Dictionary<string, int>? held = null;
+        return Clients
+                .Concat(followers.Select(entry => entry.Follower))
+                .All(client =>
+                    client.AnswersTaken == answers.Count
+                    // A match taken up before anything was answered starts only on the client's next round, as under
+                    // its board.
+                    && client.Match is { MatchDeserialized: true }
+                    && client
+                        .PlayedHere.CountBy(text => text)
+                        .All(own =>
+                            (held ??= answers.CountBy(text => text).ToDictionary()).GetValueOrDefault(own.Key)
+                            >= own.Value
+                        )
+                ) && Settled();
     }
 
     private static string FirstLineThatDiffers(string a, string b)
