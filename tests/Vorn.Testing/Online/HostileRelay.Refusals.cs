@@ -536,12 +536,19 @@ public sealed partial class HostileRelay
         );
         var settled =
             $"question {counter} of [^,]+, which (he|its own commit) answered otherwise before the game was built again";
+        // A refusal that the server's own report, asked after it, belies: the commit goes again.
+        var belied = Regex.Escape(
+            $"Refusing the server's refusal of turn {turn} of seat {seat}, which its report still asks of this client"
+        );
         return new Regex(
             (attempt.Kind, attempt.OwnSeat) switch
             {
                 (HostileKind.ForgedRefusal, false) => Regex.Escape(
                     $"Refusing the server's refusal of turn {turn} of seat {seat}, which this client plays and has not left"
-                ),
+                )
+                    + "|"
+                    + belied,
+                (HostileKind.ForgedRefusal, true) => settled + "|" + belied,
                 (HostileKind.ShortCut, false) => Regex.Escape(
                     $"Refusing the server's report after a cut, which answers turn {turn} of seat {seat} otherwise than this client played it"
                 ),

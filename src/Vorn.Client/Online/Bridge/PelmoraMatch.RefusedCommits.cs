@@ -52,6 +52,10 @@ public sealed partial class PelmoraMatch
         if (report.TurnIndex == refused.TurnIndex && !refused.SentAgain && CommitAgainIfStillAsked(report))
         {
             refused.SentAgain = true;
+            Warn(
+                $"Refusing the server's refusal of turn {refused.TurnIndex} of seat {refused.PlayerId}, which its report "
+                    + "still asks of this client: sending it again"
+            );
             return;
         }
         if (KeptTheComputers(refused.PlayerId))
