@@ -100,6 +100,18 @@ public sealed partial class PelmoraMatch
             CommitFirstState(players, nextPlayerIds, connection);
             return;
         }
+        // The report that named this program for the first turn came before the turn's own notice: the first state
+        // that the notice asks for is made already.
+        if (
+            turnIndex <= FirstTurn
+            && queuedStandardCommitActions.ContainsKey(FirstTurn)
+            && CommittedRecords.ReadState(state, out _) is { } none
+            && CommittedRecords.NothingCommitted(none)
+        )
+        {
+            Say($"The notice of turn {turnIndex} asks for the first state, which is made already");
+            return;
+        }
 
         if (Fresh(state, "turn notice") is not { } incoming)
             return;
