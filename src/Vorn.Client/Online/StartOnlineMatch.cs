@@ -2,6 +2,7 @@ using com.quenmarsh;
 using com.quenmarsh.async;
 using PelmoraNet.Network.ScalableServer;
 using Vorn.Client.Lobby;
+using Vorn.Client.Online.Bridge;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
 
@@ -87,6 +88,7 @@ public sealed class StartOnlineMatch(
     {
         var seats = players;
         var settings = gameConfiguration;
+        var pregame = playerPregameData;
         VornGameConfiguration? committed = null;
         if (isReconnect)
         {
@@ -121,15 +123,30 @@ public sealed class StartOnlineMatch(
 
             settings = report.Configuration;
             seats = [.. report.Players];
-            committed = ReadCommitted(report);
-            Debug.Log(
-                $"Rejoining with humans [{string.Join(", ", committed?.HumanPlayers.Select(seat => seat.PlayerId) ?? [])}] "
-                    + $"and computers [{string.Join(", ", committed?.AiPlayers.Select(seat => seat.AccountId) ?? [])}]"
-            );
-            if (committed is null)
+            if (CommittedRecords.ReadState(report.Data.ToByteArray(), out _) is not { } state)
             {
                 GiveUp($"The committed state of game {gameId} does not read.");
                 yield break;
+            }
+            if (held is null && CommittedRecords.NothingCommitted(state))
+            {
+                // Nobody has committed the game yet, as where its start built no match on the program whose first commit
+                // it waits for: it begins here as its start would have begun it, held to the settings held for it.
+                if (CreationSettings.Refusal(gameId, settings, Server.LobbyWorkflow) is { } why)
+                {
+                    GiveUp(why, SceneNames.Lobby, SettingsDifferPrompt);
+                    yield break;
+                }
+                Debug.Log($"Game {gameId} holds no commit yet: it is begun as a new game");
+                pregame = [.. report.UserData];
+            }
+            else
+            {
+                committed = state.Configuration ?? new VornGameConfiguration();
+                Debug.Log(
+                    $"Rejoining with humans [{string.Join(", ", committed.HumanPlayers.Select(seat => seat.PlayerId))}] "
+                        + $"and computers [{string.Join(", ", committed.AiPlayers.Select(seat => seat.AccountId))}]"
+                );
             }
         }
 
@@ -152,7 +169,7 @@ public sealed class StartOnlineMatch(
                 seats,
                 account,
                 settings,
-                playerPregameData,
+                pregame,
                 committed,
                 out unplayable,
                 held?.GameActions.ToList(),
@@ -250,18 +267,6 @@ public sealed class StartOnlineMatch(
                 waited += Clock.Delta
             )
                 yield return null;
-        }
-    }
-
-    private static VornGameConfiguration? ReadCommitted(StatusReport report)
-    {
-        try
-        {
-            return VornGameState.Parser.ParseFrom(report.Data).Configuration ?? new VornGameConfiguration();
-        }
-        catch (Google.Protobuf.InvalidProtocolBufferException)
-        {
-            return null;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using com.quenmarsh;
 using com.quenmarsh.async;
 using PelmoraNet.Foundation;
@@ -195,8 +196,21 @@ public sealed partial class HeadlessClient : IDisposable
                 reportAsked = null;
                 if (report is null)
                     throw new InvalidOperationException($"No report of game {gameId}: {error}");
-                var committed = VornGameState.Parser.ParseFrom(report.Data).Configuration;
-                Open(gameId, [.. report.Players], report.Configuration, [], committed, snapshot, held, own);
+                var state = VornGameState.Parser.ParseFrom(report.Data);
+                // A game that nobody has committed yet begins here as a new one, as the program begins it, held to the
+                // settings that this program holds for it: refused, its player takes it up from its row again later.
+                if (held is null && CommittedRecords.NothingCommitted(state))
+                {
+                    if (CreationSettings.Refusal(gameId, report.Configuration, Server.LobbyWorkflow) is { } why)
+                    {
+                        RefusedByTheLobby(why);
+                        reportAsked = ask with { Since = Stopwatch.StartNew() };
+                        return;
+                    }
+                    Open(gameId, [.. report.Players], report.Configuration, report.UserData, null, snapshot, held, own);
+                    return;
+                }
+                Open(gameId, [.. report.Players], report.Configuration, [], state.Configuration, snapshot, held, own);
             },
             gameId
         );

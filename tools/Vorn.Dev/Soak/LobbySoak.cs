@@ -185,9 +185,13 @@ public static class LobbySoak
         }
         table.Watch(gameId);
         // A program that gave up the game it was begun with, as one set up otherwise than it was asked, is the hostile
-        // relay's to start again.
+        // relay's to start again; one whose start was refused as set otherwise builds no match, and its player takes the
+        // game up from its row again.
         table.Until(
-            () => table.Clients.All(client => client.Bridge is { Initialized: true } || client.Unplayable),
+            () =>
+                table.Clients.All(client =>
+                    client.Bridge is { Initialized: true } || client.Unplayable || client.StartsRefused.Count > 0
+                ),
             "every client's match"
         );
         return $"{creation}{(live ? " live" : " slow")}, {invited.Length + 1} players and {computers} computers"

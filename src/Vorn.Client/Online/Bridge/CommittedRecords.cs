@@ -23,6 +23,13 @@ public static class CommittedRecords
         Read(VornGameConfiguration.Parser, data, out _);
 
     /// <summary>
+    /// Whether the state is the server's word that nobody has committed the game yet: before its first commit the server
+    /// holds nothing of the game but its creation, and reports a state with neither seats nor answers.
+    /// </summary>
+    public static bool NothingCommitted(VornGameState state) =>
+        state.Configuration is null && state.GameActions.Count == 0;
+
+    /// <summary>
     /// What a state that a notice carries is to the state held: one that rewrites an answer held, or the game's setup,
     /// is refused, one with an older version or fewer answers is left, and only one that goes on from the held history
     /// is taken up.

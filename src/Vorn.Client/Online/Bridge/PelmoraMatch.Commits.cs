@@ -332,6 +332,8 @@ public sealed partial class PelmoraMatch
         server.AuthenticationWorkflow.Authenticated -= handleMidgameReconnect;
         foreach (var commit in queuedStandardCommitActions.Values.ToList())
         {
+            if (commit.TurnIndex == FirstTurn && !MayCommitTheFirstState)
+                continue;
             Say($"Retrying commit for turnIndex {commit.TurnIndex}, player {commit.PlayerId}");
             commit.Commit();
         }

@@ -1,5 +1,6 @@
 using com.quenmarsh;
 using com.quenmarsh.async;
+using PelmoraNet.Network.ScalableServer;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
 using VornPyxen.Saves;
@@ -211,10 +212,40 @@ public sealed partial class PelmoraMatch
                     "The server's report holds no record of the game's creation that reads: the clock and the idle time "
                         + "that the match was built with stay unconfirmed, and no time-out by them answers for this player"
                 );
+            CreationHeard();
             return true;
         }
         judge.CreationConfirmed = true;
+        CreationHeard();
         return true;
+    }
+
+    /// <summary>
+    /// Whether a report of a fresh game has been held to the match, or the ask for one failed. The game's first state,
+    /// where this program makes it, waits for that: every other program holds the game to the first state that the
+    /// server took, and one built from a notice that was rewritten on its way, committed at once, would be the server's
+    /// record of the game for good.
+    /// </summary>
+    private bool creationHeard;
+
+    /// <summary>Whether the game's first state may go to the server now.</summary>
+    private bool MayCommitTheFirstState => judge.CreationConfirmed || creationHeard;
+
+    /// <summary>A report has been heard: the first state that waited for it goes.</summary>
+    private void CreationHeard()
+    {
+        if (creationHeard)
+            return;
+        creationHeard = true;
+        if (
+            !halted
+            && queuedStandardCommitActions.TryGetValue(FirstTurn, out var first)
+            && serverConnection.ConnectionState != ConnectionState.NotConnected
+        )
+        {
+            Say("The report of the game's creation is in: its first state goes");
+            first.Commit();
+        }
     }
 
     /// <summary>

@@ -100,6 +100,18 @@ public sealed partial class PelmoraMatch
             CommitFirstState(players, nextPlayerIds, connection);
             return;
         }
+        // The report that named this program for the first turn came before the turn's own notice: the first state
+        // that the notice asks for is made already.
+        if (
+            turnIndex <= FirstTurn
+            && queuedStandardCommitActions.ContainsKey(FirstTurn)
+            && CommittedRecords.ReadState(state, out _) is { } none
+            && CommittedRecords.NothingCommitted(none)
+        )
+        {
+            Say($"The notice of turn {turnIndex} asks for the first state, which is made already");
+            return;
+        }
 
         if (Fresh(state, "turn notice") is not { } incoming)
             return;
@@ -136,6 +148,30 @@ public sealed partial class PelmoraMatch
                 $"About to merge user data from actionRequired, nextPlayerIds from Pelmora {string.Join(", ", nextPlayerIds)}"
             );
             mergeUserData(userData, 0);
+        }
+    }
+
+    /// <summary>
+    /// A game that nobody has committed yet, whose first turn the report names a seat that this program commits for: the
+    /// notice of that turn came to a program that built no match for it, or to one that has gone since, and is not sent
+    /// again. The first state is this program's to make, or the game stands.
+    /// </summary>
+    private void FirstStateDueHere(StatusReport report)
+    {
+        if (
+            currentGameState is null
+            && !halted
+            && !awaitingReport
+            && report.TurnIndex <= FirstTurn
+            && report.Status == GameStatus.InProgress
+            && CommitsFor(report.TurnId)
+            && CommittedRecords.ReadState(report.Data.ToByteArray(), out _) is { } state
+            && CommittedRecords.NothingCommitted(state)
+        )
+        {
+            Say($"The report names seat {report.TurnId} for the game's first turn, and nobody has committed it yet");
+            currentTurnIndex = FirstTurn;
+            CommitFirstState([.. report.Players], [report.TurnId], serverConnection.ConnectionState);
         }
     }
 
@@ -195,7 +231,9 @@ public sealed partial class PelmoraMatch
         turnTogether = currentGameState.NextSimultaneous;
         queuedStandardCommitActions[FirstTurn] = commit;
         judge.TurnUnderWay(currentGameState);
-        if (connection != ConnectionState.NotConnected)
+        if (!MayCommitTheFirstState)
+            Say("The game's first state waits for a report of its creation");
+        else if (connection != ConnectionState.NotConnected)
             commit.Commit();
     }
 
@@ -584,6 +622,9 @@ public sealed partial class PelmoraMatch
     /// <summary>At a fresh start the first turn may already have gone simultaneous before this client listened.</summary>
     private void statusReportReceived(ErrorCode? error, StatusReport? report)
     {
+        // With no report to hold it to, the first state goes as the match here was built.
+        if (error is not (null or ErrorCode.NoError) || report is null)
+            CreationHeard();
         if (report is not null && report.GameId == gameID._ID)
         {
             LearnSeats(report.Players);
@@ -592,6 +633,7 @@ public sealed partial class PelmoraMatch
             // Who is gone, as the report tells, is learnt once it is taken, as who plays the computers is.
             LearnForfeits(report, wasAway: false);
             LearnComputersPlayer(report);
+            FirstStateDueHere(report);
         }
         if (report is not { Status: GameStatus.Simultaneous, TurnIndex: 2 } || isSimultaneousAction)
             return;

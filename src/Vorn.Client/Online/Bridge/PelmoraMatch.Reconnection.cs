@@ -465,7 +465,7 @@ public sealed partial class PelmoraMatch
         }
         // Before the game's first commit the server holds no state of it: there is nothing to catch up with, and a state
         // held now would make the first one, which sets the seats, read as a rewrite of them.
-        if (currentGameState is null && state.Configuration is null && state.GameActions.Count == 0)
+        if (currentGameState is null && CommittedRecords.NothingCommitted(state))
         {
             Say($"The report of turn {report.TurnIndex} holds no committed state yet: nothing to catch up with");
             judge.ReportPlayed();

@@ -1,0 +1,102 @@
+using com.quenmarsh.async;
+using Google.Protobuf;
+using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// The creator's program, holding nothing for his game among friends (started again since it created it), begins it from
+/// a report whose rules were rewritten on the way: the computer a step weaker. It plays the computers and so makes the
+/// game's first state, which every other program then holds the game to: that state waits for the report that the match
+/// asks for, which is the server's, and goes only where it bears the match out.
+/// </summary>
+public sealed class FirstCommitAwaitsTheCreationTests
+{
+    [Fact]
+    public async Task A_match_built_from_a_rewritten_report_commits_no_first_state_and_the_game_is_begun_again_as_created()
+    {
+        await using var table = await OnlineTable.StartAsync(13);
+        var (a, b) = (table.A, table.B);
+        a.Server.ServerConnection.SendEngageGameWithFriendsRequest(AmongFriends(a.Account, b.Account), [b.Account, 0]);
+        table.Until(() => b.Started.Count > 0, "B's invitation");
+        var gameId = b.Started[^1].GameId;
+        table.Watch(gameId);
+        var rewritten = 0;
+        table.Server.Reporting = (asking, report) =>
+            asking == a.Account && report.GameId == gameId && Interlocked.Exchange(ref rewritten, 1) == 0
+                ? Weaker(report)
+                : report;
+        b.Server.ServerConnection.SendAnswerInvitationRequest(gameId, accept: true);
+        table.Until(() => table.Server.TableOf(gameId) is not null, "the game begun");
+
+        a.Play(ReportTo(table, a, gameId));
+        table.Until(
+            () =>
+            {
+                a.Pump();
+                return table.Game.Commits.Count > 0 || a.Unplayable;
+            },
+            "A's first commit or its give-up"
+        );
+        OnlineWorld.Settle(table.Host, 2f);
+        Assert.True(a.Unplayable, "A played on from the rewritten report");
+        Assert.Empty(table.Game.Commits);
+
+        // The server's record is clean: started again and taken up from its row, the game begins as it was created.
+        a = table.Restart(a, takeUp: table.TakeUpOrGiveUp);
+        table.Until(
+            () =>
+            {
+                a.Pump();
+                return table.Game.Commits.Count > 0;
+            },
+            "A's first commit"
+        );
+        Assert.Equal(2, VornGameState.Parser.ParseFrom(table.Game.Commits[0]).Configuration.AiPlayers[0].Difficulty);
+    }
+
+    private static StatusReport Weaker(StatusReport report)
+    {
+        if (report.Configuration is null)
+            return report;
+        var copy = report.Clone();
+        var setup = VornGameConfiguration.Parser.ParseFrom(copy.Configuration.Data);
+        setup.AiPlayers[0].Difficulty = 1;
+        copy.Configuration.Data = setup.ToByteString();
+        return copy;
+    }
+
+    private static StatusReport ReportTo(OnlineTable table, HeadlessClient client, long gameId)
+    {
+        StatusReport? told = null;
+        client.Server.GeneralWorkflow.GetGameInformation((_, report) => told = report, gameId);
+        table.Until(() => told is not null, "the report");
+        return told!;
+    }
+
+    private static GameConfiguration AmongFriends(int creator, int friend) =>
+        new()
+        {
+            Name = "Among friends",
+            FirstPlayer = 1,
+            GameMode = GameConfiguration.Types.GameMode.Asynchronous,
+            MinPlayers = 3,
+            MaxPlayers = 3,
+            Timeout = OnlineWorld.HourClock,
+            Data = new VornGameConfiguration
+            {
+                IsFriendGame = true,
+                CreatedBy = creator,
+                HumanPlayers =
+                {
+                    new VornHumanPlayer { PlayerId = creator, House = House.None },
+                    new VornHumanPlayer { PlayerId = friend, House = House.None },
+                },
+                AiPlayers =
+                {
+                    new VornAIPlayer { Difficulty = 2, House = House.None },
+                },
+            }.ToByteString(),
+        };
+}
