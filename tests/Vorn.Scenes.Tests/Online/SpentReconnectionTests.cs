@@ -36,6 +36,10 @@ public sealed class SpentReconnectionTests
         }
         game.StepFor(1);
 
+        game.Shoot(
+            Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "connection")).FullName,
+            $"attempts-spent-{h}"
+        );
         Assert.True(Connection.ReconnectionGaveUp, "the attempts were not spent");
         var spent = Shows(PromptTexts.ServerUnreachable);
         Assert.NotNull(spent);
