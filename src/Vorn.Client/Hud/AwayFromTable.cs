@@ -47,8 +47,17 @@ public sealed class AwayFromTable : SceneComponent
     /// <summary>The seats that a computer plays from now on: nobody is waited for there, however long he is gone.</summary>
     private readonly HashSet<int> replaced = [];
 
+    /// <summary>
+    /// Since when each player was away as the board before a reload of this game had been told: his time away counts on
+    /// from there once the server tells this board that he is still away.
+    /// </summary>
+    private Dictionary<int, float> awayBeforeReload = [];
+
     private ServerConnection? connection;
     private long gameId;
+
+    /// <summary>Since when, by the real clock, each player of this game has been away from it, for a reload to count on.</summary>
+    public IReadOnlyDictionary<int, float> GoneSince => new Dictionary<int, float>(goneSince);
 
     public required Label note { get; init; }
 
@@ -58,6 +67,9 @@ public sealed class AwayFromTable : SceneComponent
             ? OnlineServices.Server?.ServerConnection
             : null;
         gameId = connection is null ? 0 : OnShow.Match.GameID._ID;
+        awayBeforeReload = new(
+            OnShow.Match.Match.InitData?.JudgedBeforeReload?.AwaySince ?? new Dictionary<int, float>()
+        );
         connection?.PlayerPresenceUpdateRequestReceived += OnPresence;
         connection?.PlayerIdleProgressRequestReceived += OnIdleProgress;
         connection?.PlayerReplacedRequestReceived += OnReplaced;
@@ -107,8 +119,15 @@ public sealed class AwayFromTable : SceneComponent
         foreach (var (player, gone) in isGone)
             if (!gone)
                 Back(player);
-            else if (IsOpponent(player) && goneSince.TryAdd(player, Clock.RealTime))
+            else if (IsOpponent(player) && goneSince.TryAdd(player, AwaySince(player)))
                 NoteComputersOf(player);
+    }
+
+    /// <summary>A time carried over a reload holds for the first word of him alone, and never lies ahead.</summary>
+    private float AwaySince(int player)
+    {
+        var now = Clock.RealTime;
+        return awayBeforeReload.Remove(player, out var since) ? Math.Min(since, now) : now;
     }
 
     /// <summary>Kept as soon as it is known: the line may be hidden, and not asking, when another program takes them over.</summary>
@@ -120,6 +139,7 @@ public sealed class AwayFromTable : SceneComponent
 
     private void Back(int player)
     {
+        awayBeforeReload.Remove(player);
         goneSince.Remove(player);
         playedComputers.Remove(player);
         turnTaken.Remove(player);

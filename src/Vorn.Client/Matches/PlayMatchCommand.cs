@@ -41,12 +41,14 @@ public sealed class PlayMatchCommand(
         Hub?.networkReachabilityDidChange += OnReachabilityChanged;
         var server = vornMatch.IsOnline ? OnlineServices.Server : null;
         server?.ServerConnection.DisconnectedFromServer += OnServerLost;
+        server?.ServerConnection.FailedToConnectToServer += OnServerFailed;
         server?.AuthenticationWorkflow.Authenticated += OnServerBack;
         ShowQueuedPrompt();
         while (vornMatch.Exists() && !vornMatch.MatchData.GameOver && !forceQuit)
             yield return null;
         Hub?.networkReachabilityDidChange -= OnReachabilityChanged;
         server?.ServerConnection.DisconnectedFromServer -= OnServerLost;
+        server?.ServerConnection.FailedToConnectToServer -= OnServerFailed;
         server?.AuthenticationWorkflow.Authenticated -= OnServerBack;
 
         AllianceMessenger.Cleanup();
@@ -187,6 +189,32 @@ public sealed class PlayMatchCommand(
     {
         if (offlinePrompt is null)
             ShowOfflinePrompt();
+    }
+
+    /// <summary>
+    /// Once the connection has spent its attempts nothing tries again by itself, so the word that the game goes on when
+    /// the connection is back no longer holds: the player is told so and tries again himself.
+    /// </summary>
+    private void OnServerFailed()
+    {
+        if (OnlineServices.Server?.ServerConnection is not { ReconnectionGaveUp: true })
+            return;
+
+        CloseOfflinePrompt();
+        offlinePrompt = GenericPrompt.Of(
+            PromptTexts.ServerUnreachable,
+            new PromptButton(PromptTexts.TryAgain, TryAgain),
+            new PromptButton(PromptTexts.ReturnToMainMenu, () => forceQuit = true)
+        );
+        offlinePrompt.Show(VornModalScope.Dialog);
+    }
+
+    /// <summary>A new run of attempts, under the word that the game goes on once it is back, which holds again.</summary>
+    private void TryAgain()
+    {
+        offlinePrompt = null;
+        ShowOfflinePrompt();
+        OnlineServices.Server?.ServerConnection.Reconnect();
     }
 
     private void OnServerBack()

@@ -1,3 +1,4 @@
+using Vorn.Client.Hud;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
 
@@ -30,6 +31,7 @@ public sealed class ReloadOnlineMatchCommand(long gameId, string? timeoutKey = n
                 ? carried with
                 {
                     IdleTimeUp = idleTimeUp,
+                    AwaySince = Director.Find<AwayFromTable>()?.GoneSince ?? carried.AwaySince,
                 }
                 : null;
             controller.Match.ReloadingMatch = true;

@@ -5,6 +5,10 @@ public static class PromptTexts
 {
     public const string ConfirmForfeit = "prompts.match.confirmForfeit";
     public const string ReturnToMainMenu = "prompts.button.returnToMainMenu";
+    public const string TryAgain = "expansion.retry";
+
+    /// <summary>The game server cannot be reached, and nothing tries again until the player does.</summary>
+    public const string ServerUnreachable = "prompts.pelmora.serverUnreachable";
 
     /// <summary>The server refused to create a game that the player set, or that quick play set for him.</summary>
     public const string GameNotCreated = "prompts.match.generic";

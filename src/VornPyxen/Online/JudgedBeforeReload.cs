@@ -77,6 +77,12 @@ public sealed record JudgedBeforeReload(
     /// the game begin.
     /// </summary>
     public long? ClocksBegan { get; init; }
+
+    /// <summary>
+    /// Since when, in seconds of the program's real clock, each other player was away from the table as the board taken
+    /// down had been told: the board built again counts his time away on from there while the server still says so.
+    /// </summary>
+    public IReadOnlyDictionary<int, float> AwaySince { get; init; } = new Dictionary<int, float>();
 }
 
 /// <summary>

@@ -97,6 +97,12 @@ public sealed partial class ServerConnection : IDisposable
             DisconnectedFromServer?.Invoke();
     }
 
+    /// <summary>
+    /// True from a run of attempts that has spent them all until a new run starts or the server welcomes the player:
+    /// meanwhile nothing tries again by itself.
+    /// </summary>
+    public bool ReconnectionGaveUp { get; private set; }
+
     /// <summary>True from a pause that closed the connection until the next one opens.</summary>
     public bool DisconnectedOnPause { get; private set; }
 
@@ -172,6 +178,7 @@ public sealed partial class ServerConnection : IDisposable
             }
 
             _forceReconnection = true;
+            ReconnectionGaveUp = false;
             _reconnectionAttempt = 0;
             DropLink();
             ReconnectionTimerElapsed();
@@ -400,6 +407,7 @@ public sealed partial class ServerConnection : IDisposable
         lock (_lock)
         {
             _forceReconnection = false;
+            ReconnectionGaveUp = false;
             _reconnectionAttempt = 0;
             Stop(ref _reconnectionTimer);
         }
@@ -484,7 +492,12 @@ public sealed partial class ServerConnection : IDisposable
                     $"Can't reconnect to the server ({_reconnectionAttempt}/{_maxReconnectionAttempt})"
                 );
                 _forceReconnection = false;
-                ConnectionState = ConnectionState.FailedToConnect;
+                ReconnectionGaveUp = true;
+                // The attempts' own failures have set the state already; that the run is over is news all the same.
+                if (ConnectionState == ConnectionState.FailedToConnect)
+                    MainQueue.QueueEvent(AnnounceFailedToConnect);
+                else
+                    ConnectionState = ConnectionState.FailedToConnect;
                 return;
             }
 

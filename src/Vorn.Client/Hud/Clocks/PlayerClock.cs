@@ -1,10 +1,14 @@
 using com.quenmarsh.async;
 using PelmoraNet.Network.ScalableServer;
 using Vorn.Client.Presentation.Guidance;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Client.Hud.Clocks;
 
-/// <summary>What is left of a person's time in an online game. It asks the server again whenever the text is due to change.</summary>
+/// <summary>
+/// What is left of a person's time in an online game. It asks the server again whenever the text is due to change, and
+/// goes once a computer plays the house for good: his time counts for nobody then.
+/// </summary>
 public sealed class PlayerClock : Subscriber<EntityComponent>
 {
     private const int HourStep = 60;
@@ -12,6 +16,7 @@ public sealed class PlayerClock : Subscriber<EntityComponent>
     private ServerConnection? serverConnection;
     private Routine? refresh;
     private bool ignoreTimer = true;
+    private bool outOfTheGame;
 
     public required Label clock { get; init; }
     public int daysThreshold { get; init; } = 1;
@@ -25,11 +30,13 @@ public sealed class PlayerClock : Subscriber<EntityComponent>
     {
         serverConnection = OnlineServices.Server?.ServerConnection;
         serverConnection?.ClocksStatusRequestReceived += OnClocks;
+        serverConnection?.PlayerReplacedRequestReceived += OnPlayerReplaced;
     }
 
     protected override void onDisable()
     {
         serverConnection?.ClocksStatusRequestReceived -= OnClocks;
+        serverConnection?.PlayerReplacedRequestReceived -= OnPlayerReplaced;
         StopWaiting();
     }
 
@@ -37,9 +44,13 @@ public sealed class PlayerClock : Subscriber<EntityComponent>
     {
         // Panels change hands, and the wait for the last player's clock would leave that time on show.
         StopWaiting();
+        outOfTheGame = false;
         var match = OnShow.Match;
         var hasClock =
-            match.IsOnline && model.IsHumanSeat && match.Bridge?.Report?.TimedOutPlayers.Contains(playerId) != true;
+            match.IsOnline
+            && model.IsHumanSeat
+            && match.Bridge?.Report?.TimedOutPlayers.Contains(playerId) != true
+            && match.Bridge?.Forfeiters.Contains(playerId) != true;
         clock.SceneObject.Active = hasClock;
         if (hasClock)
             AskServer();
@@ -57,7 +68,7 @@ public sealed class PlayerClock : Subscriber<EntityComponent>
     {
         // The connection hands a reply to whoever listened as it came in, so it may reach a clock whose panel has gone
         // since, as the board is left at the end of the game.
-        if (!IsLive || Model is null || reply.GameId != gameId)
+        if (!IsLive || Model is null || reply.GameId != gameId || outOfTheGame)
             return;
         switch (reply.Clock.FirstOrDefault(entry => entry.PlayerId == playerId)?.Clock)
         {
@@ -82,6 +93,26 @@ public sealed class PlayerClock : Subscriber<EntityComponent>
                 clock.SceneObject.Active = false;
                 break;
         }
+    }
+
+    /// <summary>
+    /// A player who forfeited or ran out of time is out of the game: the house that a computer plays on has no clock. One
+    /// whose turn alone went to a computer, or who left and may come back, keeps his.
+    /// </summary>
+    private void OnPlayerReplaced(PlayerReplacedRequest notice, long packetId)
+    {
+        if (
+            !IsLive
+            || Model is null
+            || notice.GameId != gameId
+            || notice.PlayerId != playerId
+            || !notice.BecomeRobot
+            || notice.Status is not (PlayerStatus.Forfeit or PlayerStatus.Timeout)
+        )
+            return;
+        StopWaiting();
+        outOfTheGame = true;
+        clock.SceneObject.Active = false;
     }
 
     private void Show(long milliseconds)
