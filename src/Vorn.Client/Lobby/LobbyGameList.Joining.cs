@@ -66,18 +66,25 @@ public sealed partial class LobbyGameList
     /// <summary>The take-up last asked from this screen.</summary>
     private OnlineTakeUp? takingUp;
 
-    /// <summary>A leave that the server refuses keeps the player's seat, and he is told so.</summary>
-    public void LeaveGame(long gameId) =>
+    /// <summary>
+    /// A leave that the server refuses keeps the player's seat, and he is told so. The game's going from the list after
+    /// a leave that went through is his own doing, and no news to him.
+    /// </summary>
+    public void LeaveGame(long gameId)
+    {
+        NoteGivenUpHere(gameId);
         OnlineServices.Server?.LobbyWorkflow.LeaveGame(
             (error, _) =>
             {
                 if (!Failed(error))
                     return;
                 Debug.Log($"LobbyManager.leaveGameCallback. ErrorCode: {error}, GameId: {gameId}");
+                NoteKeptAfterAll(gameId);
                 displayErrorMessage("lobby.leaveFailed");
             },
             gameId
         );
+    }
 
     public void ForfeitFriendGame(long gameId)
     {
