@@ -222,8 +222,12 @@ public sealed partial class LobbyGameList
         Debug.Log(
             $"LobbyManager.createGameCallback. ErrorCode: {error}, JoinError: {joinError?.ToString() ?? "None"} GameId: {game?.GameId}"
         );
-        if (game is not null)
-            Finder.TryFind<TableAnalyticsManager>()?.TableStart(game, TABLE_START.launch_method.join);
+        if (game is null)
+            return;
+        // Back at a table that he left before: what becomes of it is news to him again.
+        if (joinError is null && !Failed(error))
+            NoteKeptAfterAll(gameId);
+        Finder.TryFind<TableAnalyticsManager>()?.TableStart(game, TABLE_START.launch_method.join);
     }
 
     private const string JoinFailed = "match.prompt.joinFailed";

@@ -121,7 +121,10 @@ public sealed partial class LobbyGameList
         OnlineServices.Server is { } program
         && OwnGamesSeen.Of(program, LobbyGames.LocalAccount).GivenUpHere.Contains(gameId);
 
-    /// <summary>A leave that the server refused: the seat is still his, and what becomes of the game is news again.</summary>
+    /// <summary>
+    /// A leave that the server refused, or a join of the game again after a leave: the seat is his, and what becomes of the
+    /// game is news to him again.
+    /// </summary>
     private static void NoteKeptAfterAll(long gameId)
     {
         if (OnlineServices.Server is { } program)

@@ -54,6 +54,24 @@ public sealed class GameWindowOwnStepsTests : LobbyStaging
         Assert.False(OnlineWorld.Showing<Selectable>("Leave"), "the window still open");
     }
 
+    /// <summary>A table that he left and then joined again is his once more: its creator calling it off is news to him.</summary>
+    [Fact]
+    public void A_table_left_and_joined_again_is_told_as_gone_when_its_creator_calls_it_off()
+    {
+        var game = Server.HostGame(Lobby.Settings("Mendra's table"), "", (Mendra, null));
+        Window.Open("Mendra's table").Press("Join");
+        Window.Until(() => OnlineWorld.Showing<Selectable>("Leave"), "seated");
+        Window.Press("Leave");
+        Window.Until(() => Server.ReceivedNumbered(613).Any(), "the leave");
+        Window.Settle(1);
+        Window.Open("Mendra's table").Press("Join");
+        Window.Until(() => OnlineWorld.Showing<Selectable>("Leave"), "seated again");
+
+        Server.Close(game);
+
+        Window.Until(() => Menus.Shows(L(LobbyGameInfoModal.GameGone)), "the word that the game is gone");
+    }
+
     /// <summary>
     /// The invitation's notice was lost to a cut, so he meets the game in his list and answers it from its window, which
     /// offers him the houses still free: the one he picks there is the one he plays, and not one dealt at random beside the
