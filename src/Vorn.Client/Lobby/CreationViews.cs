@@ -53,7 +53,11 @@ public sealed class LobbyGameInfoModal : SceneComponent
         list = null;
     }
 
-    /// <summary>A game called off offers nothing to join or leave: its window goes, and the player is told why.</summary>
+    /// <summary>
+    /// A game called off offers nothing to join or leave: its window goes, and the player is told why. A game that he
+    /// left or called off from this program went by his own hand, and its window goes with no word: the word would
+    /// blame somebody else.
+    /// </summary>
     private void onGameGone(long gameId)
     {
         if (
@@ -64,7 +68,8 @@ public sealed class LobbyGameInfoModal : SceneComponent
             return;
         told = true;
         close?.Invoke();
-        GenericPrompt.Of(GameGone, new PromptButton("generic.ok")).Show();
+        if (!LobbyGameList.GivenUpHere(gameId))
+            GenericPrompt.Of(GameGone, new PromptButton("generic.ok")).Show();
     }
 
     public void Event_SetGameInfoData(SubscriptionProvider game)

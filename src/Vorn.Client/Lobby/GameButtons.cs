@@ -42,12 +42,15 @@ public sealed class LobbyJoinGameButton : VersionedSubscriber<GamePlayersCompone
             enterPasswordPanel?.Show();
             return;
         }
+        // The window offers the houses still free to an invited friend as to anyone who joins, and the house he picks
+        // goes with his acceptance as it goes with a join.
+        var choice = JoinChoice.UserData(details, houseSelection);
         if (localPlayerHasInvitation)
         {
-            JoinChoice.List?.AnswerFriendMatchInvite(details.GameId, accepted: true, userData: null);
+            JoinChoice.List?.AnswerFriendMatchInvite(details.GameId, accepted: true, choice);
             return;
         }
-        JoinChoice.List?.JoinGame(details.GameId, "", JoinChoice.UserData(details, houseSelection));
+        JoinChoice.List?.JoinGame(details.GameId, "", choice);
     }
 
     protected override void dirtyUpdate()
@@ -115,13 +118,24 @@ public sealed class LobbyEnterPasswordPanel : Subscriber<GameDetailsComponent>
     public required TextField passwordInput { get; init; }
     public OnlineHouseSelection? houseSelection { get; init; }
 
+    /// <summary>
+    /// The window's own join, which gives way to the panel's while the panel is open: two joins side by side would leave
+    /// the player to guess which one takes the password.
+    /// </summary>
+    public SceneObject? windowJoin { get; init; }
+
     public void Show()
     {
         SceneObject.Active = true;
+        windowJoin?.Active = false;
         passwordInput.Focus();
     }
 
-    public void Event_Hide() => SceneObject.Active = false;
+    public void Event_Hide()
+    {
+        SceneObject.Active = false;
+        windowJoin?.Active = true;
+    }
 
     /// <summary>The panel stays open: the lobby's prompts tell how the join went.</summary>
     public void Event_ConfirmPassword()

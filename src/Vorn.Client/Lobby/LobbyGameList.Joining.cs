@@ -66,18 +66,25 @@ public sealed partial class LobbyGameList
     /// <summary>The take-up last asked from this screen.</summary>
     private OnlineTakeUp? takingUp;
 
-    /// <summary>A leave that the server refuses keeps the player's seat, and he is told so.</summary>
-    public void LeaveGame(long gameId) =>
+    /// <summary>
+    /// A leave that the server refuses keeps the player's seat, and he is told so. The game's going from the list after
+    /// a leave that went through is his own doing, and no news to him.
+    /// </summary>
+    public void LeaveGame(long gameId)
+    {
+        NoteGivenUpHere(gameId);
         OnlineServices.Server?.LobbyWorkflow.LeaveGame(
             (error, _) =>
             {
                 if (!Failed(error))
                     return;
                 Debug.Log($"LobbyManager.leaveGameCallback. ErrorCode: {error}, GameId: {gameId}");
+                NoteKeptAfterAll(gameId);
                 displayErrorMessage("lobby.leaveFailed");
             },
             gameId
         );
+    }
 
     public void ForfeitFriendGame(long gameId)
     {
@@ -215,8 +222,12 @@ public sealed partial class LobbyGameList
         Debug.Log(
             $"LobbyManager.createGameCallback. ErrorCode: {error}, JoinError: {joinError?.ToString() ?? "None"} GameId: {game?.GameId}"
         );
-        if (game is not null)
-            Finder.TryFind<TableAnalyticsManager>()?.TableStart(game, TABLE_START.launch_method.join);
+        if (game is null)
+            return;
+        // Back at a table that he left before: what becomes of it is news to him again.
+        if (joinError is null && !Failed(error))
+            NoteKeptAfterAll(gameId);
+        Finder.TryFind<TableAnalyticsManager>()?.TableStart(game, TABLE_START.launch_method.join);
     }
 
     private const string JoinFailed = "match.prompt.joinFailed";

@@ -109,11 +109,26 @@ public sealed partial class LobbyGameList
         OwnGamesSeen.Of(program, LobbyGames.LocalAccount).Decliners[notice.GameId] = who.Clone();
     }
 
-    /// <summary>A game that he forfeited, declined or called off himself leaves with no word.</summary>
+    /// <summary>A game that he left, forfeited, declined or called off himself leaves with no word.</summary>
     public static void NoteGivenUpHere(long gameId)
     {
         if (OnlineServices.Server is { } program)
             OwnGamesSeen.GivenUp(program, gameId);
+    }
+
+    /// <summary>Whether the signed-in player gave the game up from this program.</summary>
+    public static bool GivenUpHere(long gameId) =>
+        OnlineServices.Server is { } program
+        && OwnGamesSeen.Of(program, LobbyGames.LocalAccount).GivenUpHere.Contains(gameId);
+
+    /// <summary>
+    /// A leave that the server refused, or a join of the game again after a leave: the seat is his, and what becomes of the
+    /// game is news to him again.
+    /// </summary>
+    private static void NoteKeptAfterAll(long gameId)
+    {
+        if (OnlineServices.Server is { } program)
+            OwnGamesSeen.Of(program, LobbyGames.LocalAccount).GivenUpHere.Remove(gameId);
     }
 
     /// <summary>A game that the server does not know is one that has ended, where he held it as under way.</summary>

@@ -24,10 +24,10 @@ internal sealed class GameWindow
         var close = pages.Closing(Page);
         modal = new LobbyGameInfoModal { provider = provider, close = close };
         var houses = HouseChoice.Build(out var selection);
-        var passwordPanel = PasswordPanel(selection);
+        var join = Button(null).MinWidth(220).Height(52).Named("Join");
+        var passwordPanel = PasswordPanel(selection, join.SceneObject);
         password = passwordPanel.Require<LobbyEnterPasswordPanel>();
 
-        var join = Button(null).MinWidth(220).Height(52).Named("Join");
         var joining = new LobbyJoinGameButton
         {
             button = join,
@@ -191,11 +191,16 @@ internal sealed class GameWindow
     }
 
     /// <summary>A private game asks for its password before the join goes out.</summary>
-    private static SceneObject PasswordPanel(OnlineHouseSelection selection)
+    private static SceneObject PasswordPanel(OnlineHouseSelection selection, SceneObject windowJoin)
     {
         var field = TextField("lobby.password.placeholder").Named("Password").Width(320);
         field.IsPassword = true;
-        var panel = new LobbyEnterPasswordPanel { passwordInput = field, houseSelection = selection };
+        var panel = new LobbyEnterPasswordPanel
+        {
+            passwordInput = field,
+            houseSelection = selection,
+            windowJoin = windowJoin,
+        };
         field.Entered.Add(_ => panel.Event_ConfirmPassword());
         return Row(
                 Theme.Gap,
