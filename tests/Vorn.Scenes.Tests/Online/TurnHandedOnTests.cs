@@ -147,14 +147,15 @@ public sealed class TurnHandedOnTests
         table.PlayOn(until: () => Volatile.Read(ref merge) is not null);
 
         // He comes back and learns that the server holds the other's hand-ins for the computers, and is cut again
-        // before the merge is committed.
+        // before the merge is committed. His game is loaded again from the server as soon as he learns it.
+        var reloads = driver.Reloads;
         table.Server.CutOff(driver.Account, TimeSpan.Zero);
         table.Until(() => driver.Bridge?.QueuedCommits == 0, $"{driver.Login} taking up the report after the cut");
         table.Server.CutOff(driver.Account, TimeSpan.FromSeconds(60));
         Assert.Equal(1, table.Server.Tell(other.Account, merge!));
         table.PlayOn(until: () => table.Game.TurnIndex > turn());
 
-        var reloads = LetBackAndPlayOn(table, turn());
+        LetBackAndPlayOn(table, turn());
 
         Assert.False(driver.Unplayable, "the game was given up");
         Assert.True(driver.Reloads > reloads, "the game was not loaded again from the server");

@@ -341,10 +341,18 @@ public sealed partial class PelmoraMatch
 
     /// <summary>
     /// Sends again the unacknowledged answers of the simultaneous turn that the server holds open, unless the report
-    /// shows them in already: only their acknowledgement was lost.
+    /// shows them in already: only their acknowledgement was lost. A hand-in for another seat that the report holds with
+    /// other answers is not this client's: while it was cut off, the server took another player's for that seat, and the
+    /// answers played here for it are no part of the game. The game is loaded again from the server's report.
     /// </summary>
-    private void commitQueuedSimultaneousActions(StatusReport open)
+    /// <param name="computersKept">
+    /// Whether this client still played the computers by what it knew before the report came: nobody else can have handed
+    /// in for them.
+    /// </param>
+    /// <returns>Whether the game is loaded again.</returns>
+    private bool commitQueuedSimultaneousActions(StatusReport open, bool computersKept)
     {
+        int? parted = null;
         foreach (
             var (player, commit) in queuedSimultaneousCommitActions
                 .Where(entry => entry.Value.TurnIndex == open.TurnIndex)
@@ -354,6 +362,16 @@ public sealed partial class PelmoraMatch
             if (open.PlayerUserDataUpdated.Contains(player))
             {
                 queuedSimultaneousCommitActions.Remove(player);
+                if (
+                    player != localPlayerId
+                    && !(computersKept && IsComputersSeat(player))
+                    && commit is SimultaneousCommitAction handed
+                    && HeldOtherwise(open, player, handed)
+                )
+                {
+                    parted ??= player;
+                    continue;
+                }
                 Say(
                     $"removed simultaneous commit action {player}, which the server holds, new count {queuedSimultaneousCommitActions.Count}"
                 );
@@ -362,7 +380,23 @@ public sealed partial class PelmoraMatch
             Say($"Retrying SIMULTANEOUS commit for turnIndex {commit.TurnIndex}, player {commit.PlayerId}");
             commit.Commit();
         }
+        if (parted is not { } seat)
+            return false;
+        Complain(
+            $"The server holds another hand-in of {seat} {HouseOf(seat)} for turn {open.TurnIndex} than the one that this "
+                + "client lost in a cut; loading the game again from its report"
+        );
+        halted = true;
+        ClearSelectingForPlayers(this);
+        RecordDisagrees?.Invoke();
+        return true;
     }
+
+    /// <summary>Whether the report holds a hand-in of the seat that reads, with other answers than the one queued here.</summary>
+    private static bool HeldOtherwise(StatusReport open, int seat, SimultaneousCommitAction queued) =>
+        open.UserData.FirstOrDefault(entry => entry.PlayerId == seat) is { } entry
+        && CommittedRecords.ReadHandIn(entry.Data, out _) is { } held
+        && !held.GameActions.SequenceEqual(queued.Answers);
 
     /// <summary>
     /// Answers that came before the match was started, with the path and seat that brought them: no question is open to
@@ -822,6 +856,10 @@ public sealed partial class PelmoraMatch
     public sealed class SimultaneousCommitAction(PelmoraMatch bridge, int turnIndex, int playerId, byte[] userDataArray)
         : CommitAction(bridge, turnIndex, playerId)
     {
+        /// <summary>The answers handed in.</summary>
+        public IReadOnlyList<string> Answers { get; } =
+            SimultanousGameStateAction.Parser.ParseFrom(userDataArray).GameActions;
+
         public override void Commit()
         {
             Bridge.Say($"Simultaneous userData byte size {userDataArray.Length}");

@@ -530,6 +530,8 @@ public sealed partial class PelmoraMatch
         // count of turns nor the clocks, and gives no seat away. Cut off, this program was at the table all the same: the
         // report's word gives his seat to nobody.
         judge.TurnUnderWay(state);
+        // Whether the computers were this client's still is judged by what was known before the report came.
+        var computersKept = !ComputersMayHaveGoneOn;
         judge.Learn(report, wasAway: false);
         LearnForfeits(report, wasAway: false);
         LearnComputersPlayer(report);
@@ -542,8 +544,8 @@ public sealed partial class PelmoraMatch
         turnTogether |= isSimultaneousAction;
         DropSettledCommits(report.TurnIndex);
         CheckHandedIn(state, settledBefore: report.TurnIndex);
-        if (isSimultaneousAction)
-            commitQueuedSimultaneousActions(report);
+        if (isSimultaneousAction && commitQueuedSimultaneousActions(report, computersKept))
+            return;
         SendResultIfLost(report);
 
         if (isSimultaneousAction)
