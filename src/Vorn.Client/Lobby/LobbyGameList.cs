@@ -164,12 +164,12 @@ public sealed partial class LobbyGameList : SceneComponent
 
     private void updateGameList(List<GameDetails> games)
     {
+        // Whether the connection still stands is asked of the sign-in, which changes in the frame that hears of a loss, as
+        // the lists are emptied, and not of the connection's state: its threads may have opened the next connection
+        // before that frame, and the emptied lists would then tell of every open game as gone.
         var inTheLobby =
             OnlineServices.Server is
-            {
-                ServerConnection.ConnectionState: ConnectionState.Connected,
-                LobbyWorkflow.LobbyState: LobbyState.InLobby,
-            };
+            { AuthenticationWorkflow.IsAuthenticated: true, LobbyWorkflow.LobbyState: LobbyState.InLobby };
         staleGames.UnionWith(lobbyCompositions.Keys);
         foreach (var game in games)
         {

@@ -1,3 +1,5 @@
+using PelmoraNet.Foundation;
+using PelmoraNet.Network.ScalableServer;
 using Stage.Widgets;
 using Vorn.Client.Lobby;
 using Vorn.Testing.Online;
@@ -16,10 +18,12 @@ public sealed class GameWindowAcrossACutTests : LobbyStaging
 
     private static int OpenSeats => Menus.Labels.Count(label => label.Text == "Open seat");
 
-    private void CutAndComeBack(Action? meanwhile = null)
+    /// <param name="atTheCut">Runs as the server cuts the connection, before a frame of the program's has run.</param>
+    private void CutAndComeBack(Action? meanwhile = null, Action? atTheCut = null)
     {
         var signIns = Server.SignInsOf(Window.Account);
         Server.Cut();
+        atTheCut?.Invoke();
         Window.Until(() => !Lobby.InLobby, "the cut");
         meanwhile?.Invoke();
         Window.Until(() => Server.SignInsOf(Window.Account) > signIns && Lobby.InLobby, "the lobby again");
@@ -40,6 +44,32 @@ public sealed class GameWindowAcrossACutTests : LobbyStaging
         Window.Until(() => OnlineWorld.Showing<Selectable>("Leave"), "his seat, in the same window");
         Assert.Equal(3, OpenSeats);
         Assert.False(Menus.Control<Selectable>("Join").IsInteractable);
+    }
+
+    /// <summary>
+    /// The connection's own threads take him back at once: a busy program can be connected again before a frame of its
+    /// own has heard that the connection went, and the lists emptied as it hears so are no lobby's word on any game.
+    /// </summary>
+    [Fact]
+    public void A_window_left_open_across_a_cut_that_was_over_before_the_program_heard_of_it_stays_open()
+    {
+        Server.HostGame(Lobby.Settings("Mendra's table"), "", (Mendra, null));
+        Window.Open("Mendra's table");
+        var (connection, accepted) = (
+            CoreApplication.Instance.ScalableServerManager!.ServerConnection,
+            Server.Connections
+        );
+
+        CutAndComeBack(atTheCut: () =>
+            OnlineWorld.WithoutFrames(
+                () => Server.Connections > accepted && connection.ConnectionState == ConnectionState.Connected,
+                "the connection again"
+            )
+        );
+
+        Assert.False(Menus.Shows(L(LobbyGameInfoModal.GameGone)));
+        Assert.True(OnlineWorld.Showing<Selectable>("Join"));
+        Assert.Equal(["Mendra's table"], Lobby.Rows.Select(row => row.GameName));
     }
 
     [Fact]

@@ -60,6 +60,9 @@ public sealed partial class HostileRelay
         public long? BackSeen { get; set; }
         public int LinesSeen { get; set; }
 
+        /// <summary>Whether another program committed the attacked turn through the relay while the attempt lasted.</summary>
+        public bool CommittedElsewhere { get; set; }
+
         /// <summary>Whether a report spoilt by the attempt went out to the victim.</summary>
         public bool Spoilt { get; set; }
 
@@ -244,7 +247,7 @@ public sealed partial class HostileRelay
         if (attempt is null)
             return;
         attempt.Rounds++;
-        if (attempt.Kind == HostileKind.ShortCut && attempt.Stage == 1)
+        if (attempt.Kind == HostileKind.ShortCut && attempt.Stage == 1 && MayComeBack(attempt))
         {
             // He is let back at once: far within the time that the server leaves a player of the computers who is gone.
             // The attempt has cut him once already, and that is the one cut it times.
@@ -321,6 +324,21 @@ public sealed partial class HostileRelay
         if (given is { } line)
             Fault($"on the {input.Path} path, {attempt.Victim.Login} {line}: {input.What}");
     }
+
+    /// <summary>
+    /// Whether the victim of a short cut is let back now: at once, but where the commit of the program that the computers
+    /// were handed to is to come first, only once it has come, or the attempt has waited as long as a second step may.
+    /// </summary>
+    private bool MayComeBack(Armed attempt)
+    {
+        lock (gate)
+            return !HandedOnFirst || attempt.CommittedElsewhere || attempt.Rounds > ArmedRounds / 5;
+    }
+
+    /// <summary>How many attempts saw another program commit the attacked turn while they lasted.</summary>
+    public int HandedOnCommits => Volatile.Read(ref handedOnCommits);
+
+    private int handedOnCommits;
 
     /// <summary>Whether the victim holds the answer given in place of his, which no commit that the server took holds.</summary>
     private bool HoldsTheirs(Armed attempt, HeadlessClient? victim) =>
@@ -568,15 +586,16 @@ public sealed partial class HostileRelay
             return null;
         lock (gate)
         {
-            // The attempt is on the victim's own commit: the same turn committed by another program, as by the one that
-            // the server handed the computers to while the victim was cut off, goes to the server as it came.
             if (
                 armed is not { } attempt
-                || account != attempt.Victim.Account
                 || commit.GameId != table.GameId
                 || commit.PlayerId != attempt.Seat
                 || commit.TurnIndex != attempt.Turn
             )
+                return null;
+            // The attempt is on the victim's own commit: the same turn committed by another program, as by the one that
+            // the server handed the computers to while the victim was cut off, goes to the server as it came.
+            if (CommittedElsewhere(account, attempt))
                 return null;
             if (attempt.Kind == HostileKind.ShortCut && attempt.Stage is 1 or 2 && attempt.Swallowed == 0)
             {
@@ -602,6 +621,17 @@ public sealed partial class HostileRelay
             attempt.Stage = 1;
             return [table.RefusalOfACommit(commit.TurnIndex)];
         }
+    }
+
+    /// <summary>Whether the commit of the attacked turn came from another program than the victim's, noted if so.</summary>
+    private bool CommittedElsewhere(int? account, Armed attempt)
+    {
+        if (account == attempt.Victim.Account)
+            return false;
+        if (!attempt.CommittedElsewhere)
+            Interlocked.Increment(ref handedOnCommits);
+        attempt.CommittedElsewhere = true;
+        return true;
     }
 
     /// <summary>The victim's answer as his commit brings it, and another that the question offered, to give in its place.</summary>

@@ -145,6 +145,13 @@ public sealed partial class HostileRelay
     /// </summary>
     public HostileKind? Only { get; init; }
 
+    /// <summary>
+    /// Where set, every attempt goes its first way, which for one on a commit is a computer's turn that the victim plays;
+    /// and a short cut keeps him cut off until the program that the server handed the computers to has committed that
+    /// turn: the order in which a slow way back puts them, made certain.
+    /// </summary>
+    public bool HandedOnFirst { get; init; }
+
     /// <summary>While a client is cut or killed and started again, the relay swaps nothing.</summary>
     public bool Paused { get; set; }
 
@@ -182,7 +189,7 @@ public sealed partial class HostileRelay
                 : null,
                 0
             );
-            readyWay = random.Next(2);
+            readyWay = HandedOnFirst ? 0 : random.Next(2);
             // A kind of attempt that has had games given up again and again is tried no more in this game: each give-up
             // starts a program again, and a game kept restarting would not end.
             if (ready is { } drawn && givenUpBy.GetValueOrDefault(drawn) >= MaxGiveUpsOfAKind || InFlight)

@@ -154,6 +154,23 @@ public sealed class OnlineWorld : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Waits for work on other threads with no frame run meanwhile, as on a program too busy to run one: whatever those
+    /// threads hand to the main thread waits for its next frame.
+    /// </summary>
+    public static void WithoutFrames(Func<bool> condition, string what, float realSeconds = 30)
+    {
+        var (patience, bound) = (new Patience(TimeSpan.FromSeconds(realSeconds)), TestClock.Bound());
+        while (!condition())
+        {
+            if (patience.IsOver || bound.IsPassed)
+                throw new TimeoutException(
+                    $"Still waiting for {what}, with no frame run, after {(bound.IsPassed ? bound : patience)}"
+                );
+            Thread.Sleep(5);
+        }
+    }
+
     /// <summary>Signing in opens the lobby: a test of what a panel does outside it leaves the lobby first.</summary>
     public static void LeaveTheLobby(Menus game)
     {
