@@ -1,6 +1,7 @@
 using com.quenmarsh;
 using com.quenmarsh.async;
 using PelmoraNet.Network.ScalableServer;
+using Vorn.Client.Prompts;
 using static PelmoraNet.Analytics.AnalyticsEvents;
 using JoinError = com.quenmarsh.async.LobbyJoinDeniedRequest.Types.JoinError;
 using StartError = com.quenmarsh.async.LobbyStartGameDeniedRequest.Types.StartError;
@@ -17,7 +18,6 @@ public sealed partial class LobbyGameList : SceneComponent
     public const int MaxGames = 15;
     public const float RefreshSeconds = 10;
     public const string NotAuthenticated = "NotAuthenticated";
-    public const string ServerUnreachableKey = "prompts.pelmora.serverUnreachable";
 
     private readonly Dictionary<long, DataComposition> lobbyCompositions = [];
     private readonly Dictionary<long, DataComposition> inProgressCompositions = [];
@@ -131,7 +131,7 @@ public sealed partial class LobbyGameList : SceneComponent
     private static string NotSignedInText(PelmoraNet.Network.ScalableServer.ScalableServerManager? server) =>
         server?.ServerConnection.ConnectionState is ConnectionState.Connected or null
             ? "prompts.pelmora.notAuthenticated"
-            : ServerUnreachableKey;
+            : PromptTexts.ServerUnreachable;
 
     protected override void OnDisabled()
     {

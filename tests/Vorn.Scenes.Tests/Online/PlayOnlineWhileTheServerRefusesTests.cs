@@ -2,6 +2,7 @@ using Stage;
 using Vorn.Client.Lobby;
 using Vorn.Client.Navigation;
 using Vorn.Client.Online;
+using Vorn.Client.Prompts;
 using Vorn.Testing.Online;
 
 namespace Vorn.Scenes.Tests.Online;
@@ -24,10 +25,7 @@ public sealed class PlayOnlineWhileTheServerRefusesTests : LobbyStaging
         Window.Settle(2);
 
         Window.Game.Click("menu.online");
-        Window.Until(
-            () => Menus.Shows(L(LobbyGameList.ServerUnreachableKey)),
-            "the word that the server is unreachable"
-        );
+        Window.Until(() => Menus.Shows(L(PromptTexts.ServerUnreachable)), "the word that the server is unreachable");
         Assert.False(Menus.Shows(L("prompts.pelmora.notAuthenticated")), "told that he is not signed in");
 
         Window.Until(() => !OnlineServices.Transitions.IsTransitioning, "the lobby's scene");
@@ -39,6 +37,6 @@ public sealed class PlayOnlineWhileTheServerRefusesTests : LobbyStaging
         Window.Game.Click("menu.online");
         Window.Until(() => Director.ActiveScene.Name == SceneNames.Lobby && Lobby.InLobby, "the lobby");
         Window.UntilRow("Mendra's table");
-        Assert.False(Menus.Shows(L(LobbyGameList.ServerUnreachableKey)));
+        Assert.False(Menus.Shows(L(PromptTexts.ServerUnreachable)));
     }
 }
