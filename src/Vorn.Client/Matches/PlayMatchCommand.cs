@@ -175,6 +175,10 @@ public sealed class PlayMatchCommand(
 
     private void OnReachabilityChanged(bool reachable)
     {
+        // Once the attempts are spent nothing comes back by itself, however the network changes: the word of that
+        // stands, and the player's Try Again is the way on.
+        if (OnlineServices.Server?.ServerConnection is { ReconnectionGaveUp: true })
+            return;
         if (offlinePrompt is not null)
             CloseOfflinePrompt();
         else if (!reachable)

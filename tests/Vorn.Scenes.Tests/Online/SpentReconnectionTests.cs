@@ -1,4 +1,5 @@
 using PelmoraNet.Network.ScalableServer;
+using Stage.Platform;
 using Vorn.Client.Online;
 using Vorn.Client.Prompts;
 using Vorn.Testing.Online;
@@ -48,8 +49,14 @@ public sealed class SpentReconnectionTests
             spent.Buttons.Select(button => button.ButtonText)
         );
 
-        // The network is back, and nothing tries by itself; the player's try is what brings the game back.
+        // The network goes and comes back, and nothing tries by itself; the word stands, and the player's try is what
+        // brings the game back.
+        game.Host.Reachability = Reachability.NotReachable;
+        game.StepFor(3);
         table.World.Server.Refuse(0);
+        game.Host.Reachability = Reachability.LocalNetwork;
+        game.StepFor(3);
+        Assert.Same(spent, Shows(PromptTexts.ServerUnreachable));
         game.Host.StepFor(120);
         OnlineWorld.Settle(game.Host, realSeconds: 0.5f);
         Assert.False(OnlineServices.Server!.AuthenticationWorkflow.IsAuthenticated);
