@@ -43,7 +43,7 @@ public sealed class StartOnlineMatch(
     public const string CannotGoOnPrompt = "prompts.pvp.gameCannotGoOn";
 
     /// <summary>What the player is told when the game's seats cannot play it: its houses are wrong.</summary>
-    public const string UnplayableSeatsPrompt = "match.prompt.genericError";
+    public const string UnplayableSeatsPrompt = "prompts.pvp.unplayableSeats";
 
     /// <summary>What the player is told when a game is started with other settings than it was set up with.</summary>
     public const string SettingsDifferPrompt = "prompts.pvp.gameSettingsDiffer";

@@ -168,10 +168,10 @@ public sealed class UnplayableSeatsTests
         Until(() => joined, "the second player at the table");
         creator.StartGame((_, _, _) => { }, gameId, fillWithRobots: true);
 
-        Until(
-            () => Menus.Shows(Zrk.Foundation.Text.L.LT(StartOnlineMatch.UnplayableSeatsPrompt)),
-            "the player to be told"
-        );
+        var told = Zrk.Foundation.Text.L.LT(StartOnlineMatch.UnplayableSeatsPrompt);
+        Until(() => Menus.Shows(told), "the player to be told");
+        // He is told where he goes: Online Games, where the game's row is.
+        Assert.Contains("Online Games", told, StringComparison.Ordinal);
         Assert.Empty(Director.FindAll<MatchPersistenceObject>());
         // The peer's program keeps its preferences in this process too: only the joiner's word is the window's own.
         if (!windowCreates)
