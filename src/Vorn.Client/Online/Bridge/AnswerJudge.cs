@@ -647,6 +647,18 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     }
 
     /// <summary>
+    /// Whether the merge built here would pass over the answer in the hand-in of the player's own seat: it answers a
+    /// question of his that is open here, and his hand-in is not this program's to bring, as where another program of his
+    /// account sent it. The server holds that one hand-in of his for the turn and no other, so a merge built here would
+    /// commit his question open again over what he confirmed there.
+    /// </summary>
+    public bool PassesOverHisHandIn(Answer? answer, string committed) =>
+        answer is not null
+        && table.QuestionOf(answer) is { Seat: var seat, IsOpen: true }
+        && seat == Window
+        && !MayAnswerForThePlayer(answer.Counter, committed, new AnswerSource(AnswerPath.HandIn, Window), open: true);
+
+    /// <summary>
     /// Whether the merge of the turn played together under way may bring his answers as the hand-in that the server holds
     /// of his seat: the report that this program was taken up from said that the server holds one, and its copy did not
     /// read. A program taken up afresh has no record of what he handed in but the server's, and would have taken that

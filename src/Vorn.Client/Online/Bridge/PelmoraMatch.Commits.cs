@@ -225,6 +225,18 @@ public sealed partial class PelmoraMatch
         {
             // A seat whose data does not read has answered nothing: the rules go on asking it.
             var records = userData.ConvertAll(entry => (entry.PlayerId, Record: ReadUserData(entry)));
+            // His hand-in from another program of his account is not this one's to take, and a merge without it would
+            // throw away what he confirmed there: that program, or another at the table, commits the merge instead.
+            if (mergeForcedInTurn != currentTurnIndex && HisHandInPassedOver(records) is { } passedOver)
+            {
+                Warn(
+                    $"Leaving the merge of turn {currentTurnIndex} to another program: the hand-in of this player's seat "
+                        + $"{localPlayerId} {HouseOf(localPlayerId)} was not sent from here, and is not taken here: {passedOver}"
+                );
+                timeoutPlayerId = null;
+                MergeHereIfNoneComes(userData, overrideId);
+                return;
+            }
             Say($" mergeUserData clearing selectingForPelmoraPlayers {Table}");
             ClearSelectingForPlayers(this);
             var state = Held;
@@ -285,6 +297,54 @@ public sealed partial class PelmoraMatch
         {
             Debug.LogException(failed);
         }
+    }
+
+    /// <summary>The turn whose merge is built here after all, as none came from the program that sent his hand-in.</summary>
+    private int? mergeForcedInTurn;
+
+    /// <summary>How long a merge left to the program that sent his hand-in is waited for before it is built here.</summary>
+    private const long MergeLeftMilliseconds = 30_000;
+
+    /// <summary>
+    /// Where the program that sent his hand-in is gone before the merge is asked of his account, nobody else builds it:
+    /// once the wait has run with the turn still where it was, the merge is built here as it would have been, so that the
+    /// game goes on without what was handed in there rather than stand.
+    /// </summary>
+    private void MergeHereIfNoneComes(List<PlayerPregameData> userData, int overrideId)
+    {
+        var turn = currentTurnIndex;
+        Later(
+            MergeLeftMilliseconds,
+            () =>
+            {
+                if (halted || currentTurnIndex != turn || mergeForcedInTurn == turn)
+                    return;
+                Warn($"No merge of turn {turn} came from the program that sent his hand-in; building it here");
+                mergeForcedInTurn = turn;
+                mergeUserData(userData, overrideId);
+            }
+        );
+    }
+
+    /// <summary>
+    /// The first answer in the hand-in of the player's own seat that the merge built here would pass over, where this
+    /// program handed in nothing for his seat in the turn: none where it did, as the merge then holds what it handed in,
+    /// or the game is loaded again for what it lacks.
+    /// </summary>
+    private string? HisHandInPassedOver(List<(int PlayerId, SimultanousGameStateAction? Record)> records)
+    {
+        var sentHere =
+            handInsTaken.Contains((currentTurnIndex, localPlayerId))
+            || queuedSimultaneousCommitActions.TryGetValue(localPlayerId, out var queued)
+                && queued.TurnIndex == currentTurnIndex;
+        if (sentHere)
+            return null;
+        return records
+            .Where(entry => entry.PlayerId == localPlayerId)
+            .SelectMany(entry => entry.Record?.GameActions ?? [])
+            .FirstOrDefault(text =>
+                judge.PassesOverHisHandIn(AnswerIn(GameActionText.convertToFullGameAction(text)), text)
+            );
     }
 
     private void QueueStandardCommit(
