@@ -291,12 +291,19 @@ public sealed partial class OnlineTable : IAsyncDisposable
     }
 
     /// <summary>Plays on, comparing after each commit, until the game ends or the condition holds.</summary>
+    /// <param name="keepsUncomparedTurn">
+    /// Whether a turn that a commit not compared yet has opened stays kept back when the condition stops the play, until
+    /// the next play compares that commit: whatever pumps the clients in between cannot have them play past it. Released,
+    /// a client could hand in for a turn played together before the other had caught up with the commit, and the
+    /// commit could never be compared.
+    /// </param>
     /// <exception cref="TimeoutException">The game stalled.</exception>
     public void PlayOn(
         Func<bool>? until = null,
         float stallSeconds = 30,
         Action? betweenSteps = null,
-        float gameSeconds = 240
+        float gameSeconds = 240,
+        bool keepsUncomparedTurn = false
     )
     {
         var (stalled, playing) = (
@@ -312,7 +319,8 @@ public sealed partial class OnlineTable : IAsyncDisposable
         finally
         {
             Server.HoldsTurns = false;
-            Server.ReleaseTurns();
+            if (!keepsUncomparedTurn || Game.Commits.Count <= compared || IsOver)
+                Server.ReleaseTurns();
         }
     }
 

@@ -244,7 +244,11 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile,
             {
                 // A disruption falls some way past a commit: in a computer's thought, or between an answer and its commit.
                 var (at, past) = (table.Compared + 5 + random.Next(40), random.Next(Drift));
-                table.PlayOn(until: () => Relayed(relay) && (table.Compared >= at && past-- <= 0 || HasTaken(relay)));
+                // A disruption may fall between a commit and its comparison: the turn it opened waits for that.
+                table.PlayOn(
+                    until: () => Relayed(relay) && (table.Compared >= at && past-- <= 0 || HasTaken(relay)),
+                    keepsUncomparedTurn: true
+                );
                 if (table.IsOver || HasTaken(relay))
                     break;
                 // What the relay sent reaches its client before a cut or a kill can lose it.
