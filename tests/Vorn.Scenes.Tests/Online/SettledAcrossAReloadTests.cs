@@ -169,4 +169,29 @@ public sealed class SettledAcrossAReloadTests
         Assert.Equal(Verdict.Taken, reloaded.Judge(answer, Given, reloaded.Sender(AnswerPath.Reload)!).Verdict);
         Assert.Equal(Verdict.Taken, reloaded.Judge(answer, Given, reloaded.Sender(AnswerPath.Commit, Peer)!).Verdict);
     }
+
+    /// <summary>
+    /// He leaves his turn uncommitted for the menu and answers its first question otherwise once he takes the game up
+    /// again: the game built again goes on otherwise, and the counter of a question that he answered before the stay
+    /// now asks another seat, whose own commit answers it.
+    /// </summary>
+    [Fact]
+    public void A_question_of_another_seat_under_a_counter_that_he_answered_before_is_not_his()
+    {
+        var table = new JudgeTable { Seats = [Window, Peer] };
+        var judge = new AnswerJudge(GameId, Window, table);
+        judge.TurnUnderWay(4);
+        AnswerHere(judge, table, Counter);
+
+        var reloaded = new AnswerJudge(GameId, Window, table);
+        reloaded.Remember(judge.Carried, away: false);
+        var asked = table.Put(Peer, Counter);
+
+        var verdict = reloaded.Judge(asked, Other, reloaded.Sender(AnswerPath.Commit, Peer)!);
+        Assert.True(verdict.Verdict == Verdict.Taken, $"{verdict.Verdict}: {verdict.Why}");
+        // His own question under that counter is still held to what he answered.
+        table.Answered(Counter);
+        var his = table.Put(Window, Counter);
+        Assert.Equal(Verdict.NotTheSeats, reloaded.Judge(his, Other, reloaded.Sender(AnswerPath.Reload)!).Verdict);
+    }
 }

@@ -516,7 +516,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                 )
                 : new(Verdict.Known, "it was taken before");
         }
-        if (SettledOtherwise(answer.Counter, committed, from) is { } settled)
+        if (SettledOtherwise(answer.Counter, seat, committed, from) is { } settled)
         {
             if (from.IsAPeer)
                 refused.Add(committed);
@@ -554,11 +554,13 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>
     /// The question that the judge before a reload saw answered by its seat's own account, where the answer is none of
     /// those it took. What the player gives here, or a computer's time-out here, is this program's own answer; what was
-    /// played here before is what that judge took.
+    /// played here before is what that judge took. A question of another seat under the same counter is another
+    /// question: the game built again has gone otherwise since, as where he answered anew here what he left uncommitted.
     /// </summary>
-    private SettledQuestion? SettledOtherwise(int counter, string committed, AnswerSource from) =>
+    private SettledQuestion? SettledOtherwise(int counter, int seat, string committed, AnswerSource from) =>
         from.Path is not (AnswerPath.Here or AnswerPath.TimeOut or AnswerPath.PlayedBefore)
         && settledBefore.TryGetValue(counter, out var settled)
+        && settled.Seat == seat
         && !settled.Answers.Contains(committed)
             ? settled
             : null;
