@@ -48,6 +48,9 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     /// <summary>The questions answered whole by their seat's own account before the game was built again: so or not at all.</summary>
     private readonly Dictionary<int, (List<string> Answers, bool GivenHere, int Turn)> settled = [];
 
+    /// <summary>The seat whose question each settled counter was: another seat's question there is another question.</summary>
+    private readonly Dictionary<int, int> settledSeats = [];
+
     /// <summary>When the judge now running began, by the door's clock, and when he last answered his own question here.</summary>
     private long judgeBegan;
 
@@ -317,6 +320,7 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     private bool SettledOtherwise(SentAnswer sent, PutQuestion question) =>
         sent.Path is not (AnswerPath.Here or AnswerPath.TimeOut or AnswerPath.PlayedBefore)
         && settled.TryGetValue(sent.Counter, out var answers)
+        && settledSeats.GetValueOrDefault(sent.Counter) == question.Seat
         && !answers.Answers.Contains(sent.Committed);
 
     /// <summary>
@@ -879,7 +883,10 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     public void Reloaded(bool away, int handedOn)
     {
         foreach (var (counter, entry) in byItsOwnAccount.Where(entry => !Questions[entry.Key].IsOpen))
+        {
             settled[counter] = entry;
+            settledSeats[counter] = Questions[counter].Seat;
+        }
         // Away long enough for his turn to be handed on, what he answered here in that turn and after, the driver may have
         // answered otherwise; what he answered in an earlier turn he committed, and binds still.
         if (away || PlayerAway)
@@ -913,6 +920,7 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         ownGiven.Clear();
         refusedFromAPeer.Clear();
         settled.Clear();
+        settledSeats.Clear();
         (Counted, countedBeforeLast, takenLast) = (null, null, null);
         Turn = 0;
     }
