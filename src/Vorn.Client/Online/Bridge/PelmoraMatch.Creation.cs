@@ -221,7 +221,7 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
-    /// Whether a report of a fresh game has been held to the match, or the ask for one failed. The game's first state,
+    /// Whether a report of a fresh game has been held to the match, or the asks for one are spent. The game's first state,
     /// where this program makes it, waits for that: every other program holds the game to the first state that the
     /// server took, and one built from a notice that was rewritten on its way, committed at once, would be the server's
     /// record of the game for good.
@@ -247,6 +247,46 @@ public sealed partial class PelmoraMatch
             first.Commit();
         }
     }
+
+    /// <summary>
+    /// How many reports of a fresh game, the one asked for at the start among them, the game's first state waits for
+    /// while none has been held to the match: a reply lost on its way, or an error in its place, is asked for again after
+    /// five seconds and then ten, and once the asks are spent the first state goes as the match here was built, twenty
+    /// seconds after the last. Until then the whole table waits on this program, with no word of why.
+    /// </summary>
+    private const int MostFirstStateAsks = 3;
+
+    /// <summary>The waits between the asks for a report while the game's first state waits for one.</summary>
+    private readonly AskingAgain firstStateAsksAgain = new(() => Stage.Clock.Milliseconds);
+
+    /// <summary>How many reports the game's first state has waited for, the one at the start among them.</summary>
+    private int firstStateAsks = 1;
+
+    /// <summary>
+    /// While the game's first state waits for a report of the creation, asks for one again after a wait that grows, as
+    /// long as the asks last, and then lets the first state go unconfirmed.
+    /// </summary>
+    private void AskAgainWhileTheFirstStateWaits() =>
+        Later(
+            firstStateAsksAgain.NextWait(),
+            () =>
+            {
+                if (MayCommitTheFirstState || halted)
+                    return;
+                if (firstStateAsks >= MostFirstStateAsks)
+                {
+                    Warn(
+                        $"No report of the game's creation has been heard after {firstStateAsks} asks: its first state "
+                            + "goes as the match here was built"
+                    );
+                    CreationHeard();
+                    return;
+                }
+                firstStateAsks++;
+                AskForTheCreation(CreationReported);
+                AskAgainWhileTheFirstStateWaits();
+            }
+        );
 
     /// <summary>
     /// How a report of a fresh game seats a person otherwise than the notice of its creation that built the match: his

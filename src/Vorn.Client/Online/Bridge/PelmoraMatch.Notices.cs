@@ -232,7 +232,10 @@ public sealed partial class PelmoraMatch
         queuedStandardCommitActions[FirstTurn] = commit;
         judge.TurnUnderWay(currentGameState);
         if (!MayCommitTheFirstState)
+        {
             Say("The game's first state waits for a report of its creation");
+            AskAgainWhileTheFirstStateWaits();
+        }
         else if (connection != ConnectionState.NotConnected)
             commit.Commit();
     }
@@ -622,9 +625,7 @@ public sealed partial class PelmoraMatch
     /// <summary>At a fresh start the first turn may already have gone simultaneous before this client listened.</summary>
     private void statusReportReceived(ErrorCode? error, StatusReport? report)
     {
-        // With no report to hold it to, the first state goes as the match here was built.
-        if (error is not (null or ErrorCode.NoError) || report is null)
-            CreationHeard();
+        // An error in place of the report bears nothing out: the first state, if it waits, waits for the asks again.
         if (report is not null && report.GameId == gameID._ID)
         {
             LearnSeats(report.Players);
