@@ -340,7 +340,16 @@ public sealed partial class OnlineTable : IAsyncDisposable
                 foreach (var client in Clients.Concat(followers.Select(entry => entry.Follower)))
                     worked |= client.ReloadIfDrifted() || client.StartOnceShown();
                 if (!CompareWhenCaughtUp())
-                    pace.Pause();
+                {
+                    // A client that was told of its turn before the commit was compared, as a report tells it, may
+                    // have answered past the commit; it cannot be compared there, so it is let finish that turn, and
+                    // the commit it hands in is compared instead.
+                    var answers = VornGameState.Parser.ParseFrom(Game.Commits[^1]).GameActions;
+                    foreach (var client in Clients.Where(client => AnsweredPast(client, answers)))
+                        worked |= client.Pump();
+                    if (!worked)
+                        pace.Pause();
+                }
                 else
                 {
                     Server.ReleaseTurns();
@@ -647,6 +656,22 @@ public sealed partial class OnlineTable : IAsyncDisposable
                             >= own.Value
                         )
                 ) && Settled();
+    }
+
+    /// <summary>
+    /// Whether the client has played every answer of the commit and then answers of its own that the commit lacks, as
+    /// a client does that plays on in its own turn; none of its own answers may be missing from the commit otherwise.
+    /// </summary>
+    private static bool AnsweredPast(HeadlessClient client, IReadOnlyCollection<string> answers)
+    {
+        var past = client.AnswersTaken - answers.Count;
+        if (past <= 0 || client.Match is not { MatchDeserialized: true } || client.Bridge is not { QueuedCommits: 0 })
+            return false;
+        var held = answers.CountBy(text => text).ToDictionary();
+        var lacking = client
+            .PlayedHere.CountBy(text => text)
+            .Sum(own => Math.Max(0, own.Value - held.GetValueOrDefault(own.Key)));
+        return lacking == past;
     }
 
     private static string FirstLineThatDiffers(string a, string b)
