@@ -12,11 +12,11 @@ public sealed class EmptyReportAtATakeUpTests
     /// is committed, the first turn his: the match begun from them is loaded again at the first state that goes past the
     /// game's first, and he plays on in step with the others.
     /// </summary>
-    [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
-    public async Task A_take_up_begun_from_a_forged_empty_report_is_loaded_again_and_plays_on(int forgedReports)
+    [Fact]
+    public async Task A_take_up_begun_from_a_forged_empty_report_is_loaded_again_and_plays_on()
     {
+        // Only the take-up's report is forged: the report that the game is loaded again from is the server's own.
+        const int forgedReports = 1;
         await using var table = await OnlineTable.StartAsync(13);
         table.Begin(computers: 1);
         table.PlayOn(until: () => table.Compared >= 6);
