@@ -103,6 +103,12 @@ public sealed class VornMatchInitData : MatchInitData
     public VornGameState? HeldBeforeReload;
 
     /// <summary>
+    /// Online: the game was taken up from a report that held nothing committed, and begun here as new. Its first state
+    /// must be the game's first: a later one tells that the game was under way, and it is loaded again.
+    /// </summary>
+    public bool BegunFromAnEmptyReport;
+
+    /// <summary>
     /// Online: what the judge of the answers knew before a reloaded game restarts: the local player's own answers, the
     /// committed form of each, which are the only ones of his that the server's record may hold beyond the state held;
     /// what it refused from a sender, which the record brings no more; and whether the server had said that he was idle.

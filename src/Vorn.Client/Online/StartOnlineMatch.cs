@@ -90,6 +90,7 @@ public sealed class StartOnlineMatch(
         var settings = gameConfiguration;
         var pregame = playerPregameData;
         VornGameConfiguration? committed = null;
+        var begunFromAnEmptyReport = false;
         if (isReconnect)
         {
             foreach (var step in SignedInAndConnected(() => takeUp is not { Wanted: false }))
@@ -139,6 +140,7 @@ public sealed class StartOnlineMatch(
                 }
                 Debug.Log($"Game {gameId} holds no commit yet: it is begun as a new game");
                 pregame = [.. report.UserData];
+                begunFromAnEmptyReport = true;
             }
             else
             {
@@ -198,6 +200,8 @@ public sealed class StartOnlineMatch(
             yield break;
         }
         var (setup, localPlayerId) = built.Value;
+        // Only the report says that nothing is committed: the match holds its first state to that.
+        setup.BegunFromAnEmptyReport = begunFromAnEmptyReport;
 
         // The last moment at which the player may have gone elsewhere: from here on, the match on show is replaced.
         if (Abandoned())

@@ -207,7 +207,17 @@ public sealed partial class HeadlessClient : IDisposable
                         reportAsked = ask with { Since = Stopwatch.StartNew() };
                         return;
                     }
-                    Open(gameId, [.. report.Players], report.Configuration, report.UserData, null, snapshot, held, own);
+                    Open(
+                        gameId,
+                        [.. report.Players],
+                        report.Configuration,
+                        report.UserData,
+                        null,
+                        snapshot,
+                        held,
+                        own,
+                        fromAnEmptyReport: true
+                    );
                     return;
                 }
                 Open(gameId, [.. report.Players], report.Configuration, [], state.Configuration, snapshot, held, own);
@@ -434,7 +444,8 @@ public sealed partial class HeadlessClient : IDisposable
         List<string>? snapshot,
         VornGameState? held = null,
         JudgedBeforeReload? own = null,
-        int? seatNamed = null
+        int? seatNamed = null,
+        bool fromAnEmptyReport = false
     )
     {
         // A game whose configuration cannot build its match starts none, as in the program.
@@ -456,6 +467,7 @@ public sealed partial class HeadlessClient : IDisposable
         )
             return;
         var (setup, seat) = built;
+        setup.BegunFromAnEmptyReport = fromAnEmptyReport;
         var match = new VornMatch(setup.randomSeed);
         match.SetMessageDispatcher(Dispatch);
         match.SeedClockRandom(seed);

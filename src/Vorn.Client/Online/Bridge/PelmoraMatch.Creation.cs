@@ -4,6 +4,7 @@ using PelmoraNet.Network.ScalableServer;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
 using VornPyxen.Saves;
+using static VornPyxen.Online.TrackingSelectingForPlayersUtils;
 using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
 
 namespace Vorn.Client.Online.Bridge;
@@ -24,6 +25,8 @@ public sealed partial class PelmoraMatch
             Complain($"Refusing the state of a {notice}, which is the state of game {incoming.GameId}");
             return null;
         }
+        if (UnderWayPastAnEmptyReport(incoming, notice))
+            return null;
         if (
             judge.Seats is null
             && incoming.Configuration is { } seats
@@ -34,6 +37,29 @@ public sealed partial class PelmoraMatch
             return null;
         }
         return incoming;
+    }
+
+    /// <summary>
+    /// Whether a state, the first that this match sees, goes on from commits that the report it was begun from as a new
+    /// game did not hold: the game was under way, and it is loaded again from the server's report. A game's first commit
+    /// holds only its seats, and is the one state that such a match takes up as it stands.
+    /// </summary>
+    private bool UnderWayPastAnEmptyReport(VornGameState incoming, string notice)
+    {
+        if (!matchInitData.BegunFromAnEmptyReport || incoming.Version <= 1 && incoming.GameActions.Count == 0)
+            return false;
+        if (!halted)
+        {
+            Complain(
+                $"The state of a {notice}, version {incoming.Version} with {incoming.GameActions.Count} actions, goes on "
+                    + "from commits that the report this match was begun from did not hold; loading the game again"
+            );
+            halted = true;
+            begunForAGameUnderWay = true;
+            ClearSelectingForPlayers(this);
+            RecordDisagrees?.Invoke();
+        }
+        return true;
     }
 
     /// <summary>

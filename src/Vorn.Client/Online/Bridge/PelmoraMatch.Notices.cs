@@ -554,6 +554,8 @@ public sealed partial class PelmoraMatch
         judge.Clocks(clock);
         if (Parse(state) is not { } update)
             return;
+        if (currentGameState is null && UnderWayPastAnEmptyReport(update, $"commit of {playerId} {HouseOf(playerId)}"))
+            return;
         var inPlaceOfRefused = TakeUpCommitInPlaceOfRefused(turnIndex);
         var held = currentGameState?.GameActions.Count ?? 0;
         if (currentGameState is { } record && FirstDifference(update, record) is { } rewritten)

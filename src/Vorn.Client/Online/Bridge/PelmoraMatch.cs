@@ -266,6 +266,13 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     private bool builtForOtherSeats;
 
     /// <summary>
+    /// Whether the match was begun as new from a report that held nothing committed, and given up as the game proved
+    /// under way: it was built for a game that is not there, and keeps nothing of it, as a program started again holds
+    /// nothing; what an earlier match of the game kept stands.
+    /// </summary>
+    private bool begunForAGameUnderWay;
+
+    /// <summary>
     /// Whether the report that the game was taken up from seats the player otherwise than this program played it: the game
     /// is his in the seat he played, and another's house and questions are not his.
     /// </summary>
@@ -451,8 +458,9 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     public void Cleanup()
     {
-        // A match given up for its seats played nothing of the game: what was played here before it stands.
-        if (!TakenUpInAnotherSeat && !othersSeatedOtherwise && !builtForOtherSeats)
+        // A match given up for its seats, or for a game under way that it was begun as new, played nothing of the game:
+        // what was played here before it stands.
+        if (!begunForAGameUnderWay && !TakenUpInAnotherSeat && !othersSeatedOtherwise && !builtForOtherSeats)
             JudgedHere.Keep(
                 server,
                 playingAccount,
