@@ -1,3 +1,4 @@
+using PelmoraNet.Network.ScalableServer;
 using Stage;
 using Stage.Interface;
 using Stage.Widgets;
@@ -30,6 +31,8 @@ public sealed class TakeUpWhileTheServerIsAwayTests
         table.World.Server.Refuse(0);
 
         table.Until(() => Finder.TryFind<VornOnlineMatch>() is { } match && match.Initialized(), "the game's board");
+        // The peer was cut too, and its next attempt may be up to the longest wait between attempts away.
+        table.Game.StallSeconds = (float)ServerConnection.LongestReconnectionDelay.TotalSeconds + 30;
         table.Game.PlayUntil(() =>
         {
             table.Peer.Pump();
