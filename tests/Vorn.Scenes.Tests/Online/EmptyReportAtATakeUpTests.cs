@@ -12,14 +12,20 @@ public sealed class EmptyReportAtATakeUpTests
     /// is committed, the first turn his: the match begun from them is loaded again at the first state that goes past the
     /// game's first, and he plays on in step with the others.
     /// </summary>
-    [Fact]
-    public async Task A_take_up_begun_from_a_forged_empty_report_is_loaded_again_and_plays_on()
+    /// <param name="compared">
+    /// The commits played before the program is started again: after 6 the peer is due and its commit comes; after 7 he
+    /// is, and only the report that his match asks as it begins tells that the game is under way.
+    /// </param>
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    public async Task A_take_up_begun_from_a_forged_empty_report_is_loaded_again_and_plays_on(int compared)
     {
         // Only the take-up's report is forged: the report that the game is loaded again from is the server's own.
         const int forgedReports = 1;
         await using var table = await OnlineTable.StartAsync(13);
         table.Begin(computers: 1);
-        table.PlayOn(until: () => table.Compared >= 6);
+        table.PlayOn(until: () => table.Compared >= compared);
         var forged = 0;
         table.ChangeReportsTo(
             table.B,

@@ -630,6 +630,13 @@ public sealed partial class PelmoraMatch
         // An error in place of the report bears nothing out: the first state, if it waits, waits for the asks again.
         if (report is not null && report.GameId == gameID._ID)
         {
+            // Where nothing is held yet, the server's own report may be the first word that the game is under way.
+            if (
+                currentGameState is null
+                && CommittedRecords.ReadState(report.Data.ToByteArray(), out _) is { } recorded
+                && UnderWayPastAnEmptyReport(recorded, "report of the game")
+            )
+                return;
             LearnSeats(report.Players);
             if (!HeldToTheCreation(report))
                 return;
