@@ -39,6 +39,57 @@ public sealed class CombatChoiceTests
         Assert.All(bluffs, card => Assert.InRange(card.Strength(), 0, 2));
     }
 
+    public static TheoryData<FamilyHouses, int, VornNodeIndex, VornNodeIndex> Secrets =>
+        new()
+        {
+            // The computer, its level, and where Corvane attacks Vardel from and to: an open field, then a castle.
+            { Corvane, 1, Faron, Dralvesh },
+            { Corvane, 2, Faron, Dralvesh },
+            { Corvane, 3, Faron, Dralvesh },
+            { Vardel, 2, Faron, Dralvesh },
+            { Vardel, 3, Faron, Dralvesh },
+            { Corvane, 1, Dralvesh, Cralmal },
+            { Vardel, 1, Dralvesh, Cralmal },
+            { Vardel, 3, Dralvesh, Cralmal },
+        };
+
+    /// <summary>
+    /// Both leader cards are handed in together and shown once both are in, so the one handed in first tells the other
+    /// side nothing. Programs that play the same computer must choose alike whichever hand-in reached them first.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Secrets))]
+    public void A_computers_leader_card_is_the_same_whatever_card_its_enemy_has_handed_in(
+        FamilyHouses computer,
+        int level,
+        VornNodeIndex from,
+        VornNodeIndex to
+    )
+    {
+        var enemy = computer == Corvane ? Vardel : Corvane;
+        for (var seed = 1; seed <= 8; seed++)
+        {
+            Table Fight() =>
+                Table
+                    .Bare(seed)
+                    .Place(Corvane, from, Knight, Footman)
+                    .Place(Vardel, to, Footman)
+                    .Minded(computer, level)
+                    .Attack(from, to);
+            var unseen = Fight().ThinkTargets(computer).IDs();
+
+            foreach (var handedIn in Fight().Offered(enemy).IDs())
+            {
+                var game = Fight();
+                game.Pick(enemy, game.Match.Entities[handedIn]);
+                Assert.True(
+                    unseen.SequenceEqual(game.ThinkTargets(computer).IDs()),
+                    $"Seed {seed}: {computer} chose otherwise once {game.Match.Entities[handedIn]} was handed in."
+                );
+            }
+        }
+    }
+
     [Theory]
     [InlineData(1, 3, false, "supportAttacker")]
     [InlineData(3, 1, false, "supportDefender")]
