@@ -39,6 +39,18 @@ public sealed class StartOnlineMatch(
     /// <summary>The same, where he goes back to Online Games.</summary>
     public const string UnreachableToLobbyPrompt = "prompts.pvp.gameUnreachableToLobby";
 
+    /// <summary>
+    /// What the player is told when this program could not build the game, through no fault of the network, and he goes
+    /// back to the menu.
+    /// </summary>
+    public const string NotOpenedPrompt = "prompts.pvp.gameNotOpened";
+
+    /// <summary>The same, where he stays on the screen from which he tried it.</summary>
+    public const string NotOpenedHerePrompt = "prompts.pvp.gameNotOpenedHere";
+
+    /// <summary>The same, where he goes back to Online Games.</summary>
+    public const string NotOpenedToLobbyPrompt = "prompts.pvp.gameNotOpenedToLobby";
+
     /// <summary>What the player is told when the server's record of the game does not let it go on here.</summary>
     public const string CannotGoOnPrompt = "prompts.pvp.gameCannotGoOn";
 
@@ -80,7 +92,7 @@ public sealed class StartOnlineMatch(
             return;
         holder?.Destroy();
         (holder, ready) = (null, null);
-        GiveUp($"The match of game {gameId} could not be built: {fault}");
+        GiveUp($"The match of game {gameId} could not be built: {fault}", prompt: NotOpenedPrompt);
     }
 
     /// <summary>Gets the game's report where it is taken up, and builds its match up to the moment it can be played.</summary>
@@ -196,7 +208,11 @@ public sealed class StartOnlineMatch(
             if (unplayable)
                 GiveUp($"The seats of game {gameId} cannot play it.", SceneNames.Lobby, UnplayableSeatsPrompt);
             else
-                GiveUp($"The configuration of game {gameId} cannot build its match.", SceneNames.Lobby);
+                GiveUp(
+                    $"The configuration of game {gameId} cannot build its match.",
+                    SceneNames.Lobby,
+                    NotOpenedPrompt
+                );
             yield break;
         }
         var (setup, localPlayerId) = built.Value;
@@ -279,7 +295,10 @@ public sealed class StartOnlineMatch(
     /// while he still stands in Online Games, where nothing of the game was shown yet, leaves him there.
     /// </summary>
     /// <param name="backTo">The scene he is taken to; the landing screen unless another is named.</param>
-    /// <param name="prompt">What he is told; that the game could not be reached unless another text is named.</param>
+    /// <param name="prompt">
+    /// What he is told; that the game could not be reached unless another text is named. That text and the one that the
+    /// game could not be opened here are told in the words for where he is left.
+    /// </param>
     internal static void GiveUp(string why, string? backTo = null, string prompt = UnreachablePrompt)
     {
         Debug.LogError(why);
@@ -287,7 +306,12 @@ public sealed class StartOnlineMatch(
         var scene = backTo ?? (here == SceneNames.Lobby ? SceneNames.Lobby : SceneNames.Landing);
         GenericPrompt
             .Of(
-                prompt == UnreachablePrompt ? UnreachableText(here, scene) : prompt,
+                prompt switch
+                {
+                    UnreachablePrompt => WayOn(here, scene, UnreachableHerePrompt, UnreachableToLobbyPrompt, prompt),
+                    NotOpenedPrompt => WayOn(here, scene, NotOpenedHerePrompt, NotOpenedToLobbyPrompt, prompt),
+                    _ => prompt,
+                },
                 new PromptButton(
                     "generic.ok",
                     () =>
@@ -307,8 +331,8 @@ public sealed class StartOnlineMatch(
     }
 
     /// <summary>The words say where the player is left: where he stands, in Online Games, or at the menu.</summary>
-    private static string UnreachableText(string here, string scene) =>
-        scene == here ? UnreachableHerePrompt
-        : scene == SceneNames.Lobby ? UnreachableToLobbyPrompt
-        : UnreachablePrompt;
+    private static string WayOn(string here, string scene, string staying, string toLobby, string toMenu) =>
+        scene == here ? staying
+        : scene == SceneNames.Lobby ? toLobby
+        : toMenu;
 }

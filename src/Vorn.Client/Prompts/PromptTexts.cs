@@ -5,7 +5,7 @@ public static class PromptTexts
 {
     public const string ConfirmForfeit = "prompts.match.confirmForfeit";
     public const string ReturnToMainMenu = "prompts.button.returnToMainMenu";
-    public const string TryAgain = "expansion.retry";
+    public const string TryAgain = "prompts.button.tryAgain";
 
     /// <summary>The game server cannot be reached, and nothing tries again until the player does.</summary>
     public const string ServerUnreachable = "prompts.pelmora.serverUnreachable";

@@ -122,14 +122,15 @@ internal static class PlayerPanels
                     .Tooltip("tooltip.hud.opponent")
                     .Set(button => button.Require<ContentFitter>().Enabled = false)
                     .Fill(),
+                // The computer's mark stands clear of the panel's rim and of the ignore button, at every scale.
                 Row(
-                        4,
+                        Theme.Tight,
                         ObjectivesButton(objectives.Event_OpenObjectiveInspection, 40),
                         bot,
                         IgnoreButtons(),
                         SocialScene.PactRows()
                     )
-                    .At(Anchor.Left, OpponentWidth + Theme.Tight)
+                    .At(Anchor.Left, OpponentWidth + Theme.Gap)
             )
             .ShownBy(HudCues.RevealUI, Entrance.Fade);
         return provider;

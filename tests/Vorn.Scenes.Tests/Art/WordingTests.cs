@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Vorn.Client.Matches;
+using Vorn.Client.Online;
 using Vorn.Testing.Texts;
 
 namespace Vorn.Scenes.Tests.Art;
@@ -159,5 +161,38 @@ public sealed class WordingTests
             .ToList();
 
         Assert.True(faulty.Count == 0, $"{because}:\n{string.Join("\n", faulty)}");
+    }
+
+    /// <summary>The words that send the player to Online Games, or tell him to try again from there.</summary>
+    private static readonly string[] ToOnlineGames =
+    [
+        StartOnlineMatch.UnreachablePrompt,
+        StartOnlineMatch.UnreachableToLobbyPrompt,
+        StartOnlineMatch.NotOpenedPrompt,
+        StartOnlineMatch.NotOpenedToLobbyPrompt,
+        StartOnlineMatch.UnplayableSeatsPrompt,
+        StartOnlineMatch.SettingsDifferPrompt,
+        LeaveGameCommand.ForfeitNotTakenPrompt,
+    ];
+
+    public static TheoryData<string> Locales =>
+        [
+            .. Directory
+                .GetFiles(TranslationSources.Texts, "*.txt")
+                .Select(path => Path.GetFileNameWithoutExtension(path))
+                .Order(StringComparer.Ordinal),
+        ];
+
+    /// <summary>A newcomer looks for the screen by the title he sees on it, not by a word of ours for it.</summary>
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public void Words_that_send_the_player_to_Online_Games_name_it_by_its_title(string locale)
+    {
+        var texts = TranslationSources
+            .Read(TranslationSources.LocalePath(TranslationSources.Texts, locale))
+            .ToDictionary(text => text.Key, text => text.Value.Replace("\u200b", "", StringComparison.Ordinal));
+        var title = texts["lobby.title"];
+
+        Assert.All(ToOnlineGames, key => Assert.Contains(title, texts[key], StringComparison.Ordinal));
     }
 }

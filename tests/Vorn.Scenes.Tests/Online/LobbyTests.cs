@@ -384,7 +384,8 @@ public sealed class LobbyTests : IAsyncLifetime
             new StartOnlineMatch(987_654_322, seats, isReconnect: false, settings, [], "loading.online")
         );
 
-        lobby.Until(() => Menus.Shows(L(StartOnlineMatch.UnreachableHerePrompt)), "the player to be told");
+        // The server answered: what fails is this program's reading of it, which no network mends.
+        lobby.Until(() => Menus.Shows(L(StartOnlineMatch.NotOpenedHerePrompt)), "the player to be told");
         lobby.Game.Click("Answer 0");
         lobby.Settle();
         Assert.Equal(SceneNames.Lobby, Director.ActiveScene.Name);

@@ -48,6 +48,8 @@ public sealed class SpentReconnectionTests
             [PromptTexts.TryAgain, PromptTexts.ReturnToMainMenu],
             spent.Buttons.Select(button => button.ButtonText)
         );
+        // A try at the table is no retry of the game's download, which some languages word otherwise.
+        Assert.NotEqual("expansion.retry", spent.Buttons[0].ButtonText);
 
         // The network goes and comes back, and nothing tries by itself; the word stands, and the player's try is what
         // brings the game back.

@@ -50,7 +50,7 @@ public sealed class StartsGivenUpTests
                 $"new game {Unknown} carries none of the server's settings",
                 true
             },
-            { Way.FaultWhileBuilding, StartOnlineMatch.UnreachableHerePrompt, "could not be built", true },
+            { Way.FaultWhileBuilding, StartOnlineMatch.NotOpenedHerePrompt, "could not be built", true },
         };
 
     [Theory]
