@@ -1312,6 +1312,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         handedInBy.Clear();
         handedInHere.Clear();
         holdsHisUnreadHandIn = false;
+        hisHandInSentElsewhere = false;
     }
 
     /// <summary>
