@@ -74,8 +74,8 @@ public sealed class FirstStateUnborneOutTests
             90
         );
 
-        Assert.True(table.Logged(mark, "commits no first state from it; the game is given up here"));
         Assert.All(table.Game.Commits, commit => Assert.Equal(2, Strength(commit)));
+        Assert.True(table.Logged(mark, "commits no first state from it; the game is given up here"));
     }
 
     private static int Strength(ByteString commit) =>
