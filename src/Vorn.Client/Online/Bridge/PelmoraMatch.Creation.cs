@@ -101,7 +101,7 @@ public sealed partial class PelmoraMatch
     {
         if (halted)
             return;
-        LetTheMatchBegunAsNewGo();
+        LetTheUnborneMatchGo();
         if (FoundUnderWay.Note(server, playingAccount, gameID._ID))
         {
             Complain(
@@ -117,10 +117,10 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
-    /// A match begun as new from a report that nothing bore out is let go: nothing more is taken up or committed, and
-    /// nothing that it made, its first state neither, holds the game built again or kept here.
+    /// A match that stands on a word of the game that nothing bore out is let go: nothing more is taken up or committed,
+    /// and nothing that it made, its first state neither, holds the game built again or is kept here.
     /// </summary>
-    private void LetTheMatchBegunAsNewGo()
+    private void LetTheUnborneMatchGo()
     {
         halted = true;
         begunForAGameUnderWay = true;
@@ -407,7 +407,7 @@ public sealed partial class PelmoraMatch
             $"No report of the game's creation has been heard after {firstStateAsks} asks: the match was built from a "
                 + "word that none has borne out, and commits no first state from it; the game is given up here"
         );
-        LetTheMatchBegunAsNewGo();
+        LetTheUnborneMatchGo();
         reportFailed = true;
         ReportFailed?.Invoke();
     }
