@@ -25,6 +25,24 @@ public sealed partial class HeadlessClient
         return true;
     }
 
+    /// <summary>
+    /// The game whose take-up the bridge gave up, as no report of the server's bore it out, and since when: the player is
+    /// told that it could not be reached and goes back to the menu, and takes it up from its row again a moment later.
+    /// </summary>
+    private (long Game, Stopwatch Since)? givenUp;
+
+    /// <summary>Once the wait after a take-up given up has run, goes to the menu and takes the game up from its row again.</summary>
+    /// <returns>Whether it did.</returns>
+    private bool TakeUpAgainAfterAGiveUp()
+    {
+        if (givenUp is not var (game, since) || !IsSignedIn || since.Elapsed.TotalSeconds < AskAgainSeconds)
+            return false;
+        givenUp = null;
+        LeaveToMenu();
+        Rejoin(game);
+        return true;
+    }
+
     /// <summary>The report of a game that a program asked for, with what it keeps to build the match again.</summary>
     private sealed record ReportAsked(long GameId, List<string>? Snapshot, VornGameState? Held, JudgedBeforeReload? Own)
     {

@@ -334,7 +334,7 @@ public sealed partial class HeadlessClient : IDisposable
     /// <returns>Whether it did.</returns>
     public bool ReloadIfDrifted()
     {
-        if (AskAgainForALostReport())
+        if (AskAgainForALostReport() || TakeUpAgainAfterAGiveUp())
             return true;
         // The game is loaded again from the server's report, which a client off the server waits to ask for.
         if (drifted is not { } game || !IsSignedIn)
@@ -468,6 +468,7 @@ public sealed partial class HeadlessClient : IDisposable
             return;
         var (setup, seat) = built;
         setup.BegunFromAnEmptyReport = fromAnEmptyReport;
+        givenUp = null;
         var match = new VornMatch(setup.randomSeed);
         match.SetMessageDispatcher(Dispatch);
         match.SeedClockRandom(seed);
@@ -481,6 +482,7 @@ public sealed partial class HeadlessClient : IDisposable
         Bridge.Drifted += () => drifted = gameId;
         Bridge.RecordDisagrees += () => drifted = gameId;
         Bridge.Unplayable += () => Unplayable = true;
+        Bridge.ReportFailed += () => givenUp = (gameId, Stopwatch.StartNew());
         match.InitPelmoraMatch(seat, Bridge);
         playedHere.Clear();
         // Heard after the bridge, which has made the answer ready to commit by then.

@@ -40,26 +40,93 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
-    /// Whether a state, the first that this match sees, goes on from commits that the report it was begun from as a new
-    /// game did not hold: the game was under way, and it is loaded again from the server's report. A game's first commit
-    /// holds only its seats, and is the one state that such a match takes up as it stands.
+    /// Whether a state goes on from commits that the report this match was begun from as a new game did not hold, while
+    /// the match holds no state but, at most, the first that it made itself and the server has not taken: the game was
+    /// under way, and it is loaded again from the server's report. A game's first commit holds only its seats, and is the
+    /// one state that such a match takes up as it stands.
     /// </summary>
     private bool UnderWayPastAnEmptyReport(VornGameState incoming, string notice)
     {
-        if (!matchInitData.BegunFromAnEmptyReport || incoming.Version <= 1 && incoming.GameActions.Count == 0)
+        if (
+            !matchInitData.BegunFromAnEmptyReport
+            || currentGameState is not null && !HoldsOnlyTheFirstStateMadeHere
+            || incoming.Version <= 1 && incoming.GameActions.Count == 0
+        )
             return false;
-        if (!halted)
+        FoundTheGameUnderWay(
+            $"The state of a {notice}, version {incoming.Version} with {incoming.GameActions.Count} actions, goes on "
+                + "from commits that the report this match was begun from did not hold"
+        );
+        return true;
+    }
+
+    /// <summary>Whether a report of the game shows it under way past the empty report that this match was begun from.</summary>
+    private bool ReportShowsTheGameUnderWay(StatusReport report) =>
+        CommittedRecords.ReadState(report.Data.ToByteArray(), out _) is { } recorded
+        && UnderWayPastAnEmptyReport(recorded, "report of the game");
+
+    /// <summary>
+    /// The game's first state, which this match made as the report it was begun from named this program for the game's
+    /// first turn, until the server takes it: while the match holds it and nothing else, the match stands on that report
+    /// alone.
+    /// </summary>
+    private VornGameState? firstStateMadeHere;
+
+    /// <summary>Whether the state held is the first state made here, which the server has not taken.</summary>
+    private bool HoldsOnlyTheFirstStateMadeHere =>
+        firstStateMadeHere is not null && ReferenceEquals(currentGameState, firstStateMadeHere);
+
+    /// <summary>
+    /// The server refused the first state that a match begun from an empty report made: it is not this program's to make,
+    /// as somebody has committed the game's first turn, and the report the match was begun from said otherwise.
+    /// </summary>
+    /// <returns>Whether the refused commit was that first state.</returns>
+    private bool FirstStateRefusedPastAnEmptyReport(StandardCommitAction refused)
+    {
+        if (!matchInitData.BegunFromAnEmptyReport || refused.TurnIndex != FirstTurn || !HoldsOnlyTheFirstStateMadeHere)
+            return false;
+        FoundTheGameUnderWay(
+            "The server refused the game's first state, which the report this match was begun from had this program make"
+        );
+        return true;
+    }
+
+    /// <summary>
+    /// The match begun as new was built for a game that is not there: it keeps nothing of it, and the game is loaded
+    /// again from the server's report, once. Where a match of the game begun so here found it under way before, the
+    /// reports that it is taken up from are not the server's word, and loading it again would only begin it as new once
+    /// more: the game is given up, and is the player's to take up again from its row.
+    /// </summary>
+    private void FoundTheGameUnderWay(string why)
+    {
+        if (halted)
+            return;
+        LetTheUnborneMatchGo();
+        if (FoundUnderWay.Note(server, playingAccount, gameID._ID))
         {
             Complain(
-                $"The state of a {notice}, version {incoming.Version} with {incoming.GameActions.Count} actions, goes on "
-                    + "from commits that the report this match was begun from did not hold; loading the game again"
+                $"{why}, and a match of the game begun as new here found it under way before: the reports it was taken "
+                    + "up from are not the server's, and the game is given up here"
             );
-            halted = true;
-            begunForAGameUnderWay = true;
-            ClearSelectingForPlayers(this);
-            RecordDisagrees?.Invoke();
+            reportFailed = true;
+            ReportFailed?.Invoke();
+            return;
         }
-        return true;
+        Complain($"{why}; loading the game again");
+        RecordDisagrees?.Invoke();
+    }
+
+    /// <summary>
+    /// A match that stands on a word of the game that nothing bore out is let go: nothing more is taken up or committed,
+    /// and nothing that it made, its first state neither, holds the game built again or is kept here.
+    /// </summary>
+    private void LetTheUnborneMatchGo()
+    {
+        halted = true;
+        begunForAGameUnderWay = true;
+        queuedStandardCommitActions.Remove(FirstTurn);
+        currentGameState = firstStateMadeHere = null;
+        ClearSelectingForPlayers(this);
     }
 
     /// <summary>
@@ -188,6 +255,7 @@ public sealed partial class PelmoraMatch
             && error is null or ErrorCode.NoError
             && report is not null
             && report.GameId == gameID._ID
+            && !ReportShowsTheGameUnderWay(report)
         )
             HeldToTheCreation(report);
     }
@@ -299,6 +367,11 @@ public sealed partial class PelmoraMatch
             {
                 if (MayCommitTheFirstState || halted)
                     return;
+                if (firstStateAsks >= MostFirstStateAsks && !MayLetTheFirstStateGoUnconfirmed)
+                {
+                    GiveUpUnconfirmed();
+                    return;
+                }
                 if (firstStateAsks >= MostFirstStateAsks)
                 {
                     Warn(
@@ -313,6 +386,31 @@ public sealed partial class PelmoraMatch
                 AskAgainWhileTheFirstStateWaits();
             }
         );
+
+    /// <summary>
+    /// Whether the game's first state may go unconfirmed once the asks are spent: only where the match was begun from
+    /// the start of a game that this program created or joined, held to the settings that it holds for the game. A match
+    /// built from a take-up's report, or from a start that this program holds nothing for, stands on that one relayed
+    /// word alone.
+    /// </summary>
+    private bool MayLetTheFirstStateGoUnconfirmed => !matchInitData.BegunFromAnEmptyReport && lobbySaw is not null;
+
+    /// <summary>
+    /// A match whose asks for a report are spent with none that bears it out, where what it was built from is all that it
+    /// stands on: a first state committed from it would be the server's record of the game for good. Nothing is
+    /// committed; the game is given up here, as a take-up whose report did not come is, and is the player's to take up
+    /// again from its row, where a fresh take-up asks again.
+    /// </summary>
+    private void GiveUpUnconfirmed()
+    {
+        Complain(
+            $"No report of the game's creation has been heard after {firstStateAsks} asks: the match was built from a "
+                + "word that none has borne out, and commits no first state from it; the game is given up here"
+        );
+        LetTheUnborneMatchGo();
+        reportFailed = true;
+        ReportFailed?.Invoke();
+    }
 
     /// <summary>
     /// How a report of a fresh game seats a person otherwise than the notice of its creation that built the match: his

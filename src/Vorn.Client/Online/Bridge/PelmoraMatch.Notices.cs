@@ -199,6 +199,7 @@ public sealed partial class PelmoraMatch
             GeneratedByPlayerId = localPlayerId,
             Configuration = configuration,
         };
+        firstStateMadeHere = currentGameState;
         judge.Fix(currentGameState);
 
         List<int> next;
@@ -554,7 +555,7 @@ public sealed partial class PelmoraMatch
         judge.Clocks(clock);
         if (Parse(state) is not { } update)
             return;
-        if (currentGameState is null && UnderWayPastAnEmptyReport(update, $"commit of {playerId} {HouseOf(playerId)}"))
+        if (UnderWayPastAnEmptyReport(update, $"commit of {playerId} {HouseOf(playerId)}"))
             return;
         var inPlaceOfRefused = TakeUpCommitInPlaceOfRefused(turnIndex);
         var held = currentGameState?.GameActions.Count ?? 0;
@@ -630,12 +631,9 @@ public sealed partial class PelmoraMatch
         // An error in place of the report bears nothing out: the first state, if it waits, waits for the asks again.
         if (report is not null && report.GameId == gameID._ID)
         {
-            // Where nothing is held yet, the server's own report may be the first word that the game is under way.
-            if (
-                currentGameState is null
-                && CommittedRecords.ReadState(report.Data.ToByteArray(), out _) is { } recorded
-                && UnderWayPastAnEmptyReport(recorded, "report of the game")
-            )
+            // In a match begun from an empty report, the server's own report may be the first word that the game is
+            // under way.
+            if (ReportShowsTheGameUnderWay(report))
                 return;
             LearnSeats(report.Players);
             if (!HeldToTheCreation(report))
@@ -662,6 +660,8 @@ public sealed partial class PelmoraMatch
             return null;
         if (currentGameState is not { } held)
             return FirstOfTheGame(incoming, notice);
+        if (incoming.GameId == gameID._ID && UnderWayPastAnEmptyReport(incoming, notice))
+            return null;
         var standing = judge.JudgeState(incoming, held);
         if (standing.IsRewrite)
         {

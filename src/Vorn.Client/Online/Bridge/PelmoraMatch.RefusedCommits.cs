@@ -13,7 +13,10 @@ public sealed partial class PelmoraMatch
     /// only the other's commit is taken. Left queued, the commit would hold this client back for ever; its answers are
     /// the server's only if the other client gave the same. The server's report tells what became of the turn.
     /// </summary>
-    private void TakeUpRefusedCommit(StandardCommitAction refused) =>
+    private void TakeUpRefusedCommit(StandardCommitAction refused)
+    {
+        if (FirstStateRefusedPastAnEmptyReport(refused))
+            return;
         server.GeneralWorkflow.GetGameInformation(
             (error, report) =>
             {
@@ -31,6 +34,7 @@ public sealed partial class PelmoraMatch
             },
             gameID._ID
         );
+    }
 
     private void TakeUpRefusal(StandardCommitAction refused, StatusReport report, VornGameState reported)
     {
@@ -323,5 +327,9 @@ public sealed partial class PelmoraMatch
     {
         if (IsComputersSeat(taken.PlayerId))
             awayFromTheComputers = false;
+        // The server took the game's first state made here: the game stands on it, and no longer on the report that
+        // the match was begun from.
+        if (taken is StandardCommitAction { TurnIndex: FirstTurn })
+            firstStateMadeHere = null;
     }
 }

@@ -267,9 +267,9 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     private bool builtForOtherSeats;
 
     /// <summary>
-    /// Whether the match was begun as new from a report that held nothing committed, and given up as the game proved
-    /// under way: it was built for a game that is not there, and keeps nothing of it, as a program started again holds
-    /// nothing; what an earlier match of the game kept stands.
+    /// Whether the match was begun as new from a report that held nothing committed and given up as the game proved under
+    /// way, or given up as no report bore out what it was built from: it was built for a game that may not be there, and
+    /// keeps nothing of it, as a program started again holds nothing; what an earlier match of the game kept stands.
     /// </summary>
     private bool begunForAGameUnderWay;
 
