@@ -230,7 +230,7 @@ public sealed class PlayMatchCommand(
     private void ShowOfflinePrompt()
     {
         offlinePrompt = GenericPrompt.Of(
-            "prompts.pvp.networkIssue",
+            PromptTexts.NetworkIssue,
             new PromptButton(PromptTexts.ReturnToMainMenu, () => forceQuit = true)
         );
         offlinePrompt.Show(VornModalScope.Dialog);

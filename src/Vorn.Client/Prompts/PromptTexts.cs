@@ -10,6 +10,9 @@ public static class PromptTexts
     /// <summary>The game server cannot be reached, and nothing tries again until the player does.</summary>
     public const string ServerUnreachable = "prompts.pelmora.serverUnreachable";
 
+    /// <summary>The connection to the game server is lost at the board, and it is being tried again.</summary>
+    public const string NetworkIssue = "prompts.pvp.networkIssue";
+
     /// <summary>The server refused to create a game that the player set, or that quick play set for him.</summary>
     public const string GameNotCreated = "prompts.match.generic";
 

@@ -122,15 +122,14 @@ internal static class PlayerPanels
                     .Tooltip("tooltip.hud.opponent")
                     .Set(button => button.Require<ContentFitter>().Enabled = false)
                     .Fill(),
-                // The computer's mark stands clear of the panel's rim and of the ignore button, at every scale.
                 Row(
-                        Theme.Tight,
+                        4,
                         ObjectivesButton(objectives.Event_OpenObjectiveInspection, 40),
                         bot,
                         IgnoreButtons(),
                         SocialScene.PactRows()
                     )
-                    .At(Anchor.Left, OpponentWidth + Theme.Gap)
+                    .At(Anchor.Left, OpponentWidth + Theme.Tight)
             )
             .ShownBy(HudCues.RevealUI, Entrance.Fade);
         return provider;

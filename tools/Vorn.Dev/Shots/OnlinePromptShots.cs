@@ -14,7 +14,7 @@ public sealed class OnlinePromptShots : IShotSet
 {
     private static readonly (string Name, string Body, string[] Buttons)[] Prompts =
     [
-        ("connection-lost", "prompts.pvp.networkIssue", [PromptTexts.ReturnToMainMenu]),
+        ("connection-lost", PromptTexts.NetworkIssue, [PromptTexts.ReturnToMainMenu]),
         ("attempts-spent", PromptTexts.ServerUnreachable, [PromptTexts.TryAgain, PromptTexts.ReturnToMainMenu]),
         ("not-opened", StartOnlineMatch.NotOpenedPrompt, ["generic.ok"]),
         ("not-opened-here", StartOnlineMatch.NotOpenedHerePrompt, ["generic.ok"]),
