@@ -1,4 +1,6 @@
 using PelmoraNet.Chatting;
+using Vorn.Client.Online.Bridge;
+using static VornPyxen.Log.GameLogFlavors;
 
 namespace Vorn.Client.Social.Chat;
 
@@ -27,9 +29,56 @@ public sealed partial class PlaymatChatMenu
     public void RestoreHeldDiplomacy()
     {
         ShowHeldDiplomacy();
+        openingHistoryRead = false;
+        chatWorkflow?.ChatHistoryReceived -= RestoreChatHistory;
         chatWorkflow?.ChatHistoryReceived += RestoreChatHistory;
         chatWorkflow?.RefreshHistory(gameId);
         historyAsked = true;
+        if (chatWorkflow is not null)
+            StartRoutine(AskAgainForTheOpeningHistory(++openings));
+    }
+
+    /// <summary>How many times the history is asked for as the game opens, the first ask among them.</summary>
+    private const int MostOpeningHistoryAsks = 4;
+
+    /// <summary>Whether the history asked for as the game last opened has been read.</summary>
+    private bool openingHistoryRead;
+
+    /// <summary>The openings of the game in this menu: a later one asks for the history on its own.</summary>
+    private int openings;
+
+    /// <summary>
+    /// The diplomacy of the opening waits on the history, the held entries too, so a reply that never comes, or that
+    /// tells of another game, is asked for again, each time after a longer wait, as long as the asks last. After that it
+    /// waits for the history that a connection back brings.
+    /// </summary>
+    private IEnumerator AskAgainForTheOpeningHistory(int opening)
+    {
+        var wait = AskingAgain.FirstWaitMilliseconds;
+        for (var asks = 1; ; asks++, wait = Math.Min(wait * 2, AskingAgain.LongestWaitMilliseconds))
+        {
+            yield return Wait.RealSeconds(wait / 1000f);
+            if (openingHistoryRead || opening != openings)
+                yield break;
+            if (asks >= MostOpeningHistoryAsks)
+            {
+                Log.Warning(
+                    $"No chat history of game {gameId} has been read after {asks} asks: its diplomacy waits for the next connection."
+                );
+                yield break;
+            }
+            Log.Warning($"No chat history of game {gameId} has been read yet: asking for it again.");
+            chatWorkflow?.RefreshHistory(gameId);
+        }
+    }
+
+    /// <summary>Whether every line of a history is of this game; one that is not is logged, and its history not read.</summary>
+    private bool IsOfThisGame(List<ChatEntryRaw> lines)
+    {
+        if (lines.Find(line => line.GameId != gameId) is not { } other)
+            return true;
+        Log.Warning($"Ignored a chat history for game {gameId} that holds a line of game {other.GameId}.");
+        return false;
     }
 
     /// <summary>
@@ -82,7 +131,7 @@ public sealed partial class PlaymatChatMenu
 
     private void RefillChat(List<ChatEntryRaw> lines)
     {
-        if (lines.Exists(line => line.GameId != gameId))
+        if (!IsOfThisGame(lines))
             return;
         chatWorkflow?.ChatHistoryReceived -= RefillChat;
         ShowChatHistory(lines);
@@ -132,9 +181,10 @@ public sealed partial class PlaymatChatMenu
 
     private void RestoreChatHistory(List<ChatEntryRaw> lines)
     {
-        if (lines.Exists(line => line.GameId != gameId))
+        if (!IsOfThisGame(lines))
             return;
         chatWorkflow?.ChatHistoryReceived -= RestoreChatHistory;
+        openingHistoryRead = true;
 
         ShowChatHistory(lines);
         // A line told twice is one line, read where it first stands: a copy put after it, of his own request say, would
@@ -154,12 +204,25 @@ public sealed partial class PlaymatChatMenu
             entries.Add(message);
             AllianceMessenger.NoteAsk(message);
         }
+        var heldVersion = vornMatch.Bridge?.GetAllianceStateVersion();
+        // What no honest commit takes off the held list stands as the history tells it, whatever the list holds: a
+        // peer's commit can drop it, or stamp an empty list with any version. It is held again, read back.
+        var standing = entries
+            .Where(entry =>
+                entry.GetVersion() < heldVersion
+                && StandsWhateverIsHeld(entry)
+                && !heldUntilAsked.Exists(held => AllianceMessenger.IsSameEntry(held, entry))
+            )
+            .ToList();
+        heldUntilAsked.AddRange(standing);
         TakeHeldAskedFor(entries);
+        foreach (var entry in standing)
+            UpdateAllianceActions(entry, readBack: true);
 
         var replay = new DiplomacyReplay(vornMatch.LocalPlayerId);
         foreach (var message in entries.OrderBy(entry => entry.GetVersion()))
         {
-            if (message.GetVersion() >= vornMatch.Bridge?.GetAllianceStateVersion())
+            if (message.GetVersion() >= heldVersion)
                 replay.Consider(message);
             ReportToRules(message);
         }
@@ -169,6 +232,23 @@ public sealed partial class PlaymatChatMenu
             allianceLogFeed.PopulateMessage(message);
         }
     }
+
+    /// <summary>
+    /// Whether a line of the history stands whatever the held list says of it, as no honest commit takes it off: an
+    /// alliance formed or broken, and the player's own notice of a request that he sent this round, which only the round's
+    /// end clears. Below the held version the held list is the record of the rest: of the requests put to him, which he
+    /// may have answered while the connection was down, where no history has the answer, and of the support, which every
+    /// round's end clears.
+    /// </summary>
+    private bool StandsWhateverIsHeld(GameLogMessage entry) =>
+        entry.GetFlavor() switch
+        {
+            AlliancePactFormed or AlliancePactBroken => true,
+            AllianceRequestSent or SupportRequestSent => entry.GetReceiver() == vornMatch.LocalPlayerId
+                && entry.GetRound()
+                    >= (vornMatch.MatchData.AnimationEntities.Playmat.ValueOf(TCAttributes.OnTurn) ?? 0),
+            _ => false,
+        };
 
     /// <summary>
     /// Sends once more, as the match ends, the diplomacy that no turn has committed yet: what was made here, or came here
