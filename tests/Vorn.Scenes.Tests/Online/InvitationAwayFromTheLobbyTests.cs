@@ -1,9 +1,14 @@
 using Stage;
+using Stage.Platform;
 using Vorn.Client.Matches;
+using Vorn.Client.Navigation;
 using Vorn.Testing.Online;
 using Zrk.Client.Scenes;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Online;
+
+using Menus = Vorn.Testing.Client.Menus;
 
 /// <summary>An invitation to a game among friends that comes while the player is elsewhere than in Online Games.</summary>
 public sealed class InvitationAwayFromTheLobbyTests
@@ -25,5 +30,24 @@ public sealed class InvitationAwayFromTheLobbyTests
         Assert.Same(match, Finder.TryFind<VornOnlineMatch>());
         Assert.Equal(scene, Director.ActiveScene.Name);
         Assert.NotEmpty(match.Match.OpenQuestions);
+    }
+
+    /// <summary>The leaderboards are an online screen too: an invitation is asked there, and its game, once begun, starts.</summary>
+    [Fact]
+    public async Task An_invitation_that_comes_at_the_leaderboards_is_asked_there_and_its_game_starts_once_accepted()
+    {
+        await using var lobby = await Lobby.OpenAsync(new Resolution(1280, 720));
+        const int mendra = 2001;
+        lobby.Server.Name(mendra, "Mendra");
+        lobby.Press("Back");
+        lobby.Until(() => Director.ActiveScene.Name == SceneNames.Landing, "the landing screen");
+        lobby.Press("menu.leaderboard");
+        lobby.Until(() => Menus.Shows(L.LT("leaderboard.points")), "the leaderboards");
+
+        var game = lobby.Server.Invite(mendra, Lobby.Settings("Among friends", seats: 2, friends: true), lobby.Account);
+        lobby.Until(() => Menus.Shows(L.LT("pvp.invite.request", "Mendra")), "the invitation");
+        lobby.Game.Click("Answer 2");
+
+        lobby.Until(() => lobby.Started.Contains((game, false)), "the game among friends started");
     }
 }
