@@ -1,8 +1,10 @@
 using Vorn.Client.Languages;
+using Vorn.Client.Lobby;
 using Vorn.Client.Navigation;
 using Vorn.Client.Online;
 using Vorn.Scenes.Art.Painting;
 using Vorn.Scenes.Hud;
+using Vorn.Scenes.Online.Lobby;
 using Vorn.Scenes.Scenarios;
 using Vorn.Scenes.Social;
 using VornPyxen.Saves;
@@ -114,7 +116,7 @@ public static class LandingScene
                 .TakesFocus(skirmish)
                 .OnInput(InputIds.Cancel, quit.Event_ShowModal),
             Overlay("Menu pages", PagesTier, pages.Root),
-            PromptScene.Prompter(VornModalScope.Dialog),
+            PromptScene.Prompter(VornModalScope.Dialog, InvitationPrompt.Register),
             Soundscape.Landing(),
             // The community overlay's tabs explain themselves here too.
             .. Tooltips.Layers(),
@@ -156,7 +158,15 @@ public static class LandingScene
     {
         var leaderboards = new LeaderboardsButton
         {
-            onSuccessEvent = { pages.Add("LeaderboardOn", "menu.leaderboard", Social.Honours.Leaderboard()) },
+            onSuccessEvent =
+            {
+                // The leaderboards are an online screen, as the lobby is: an invitation that comes there is asked there.
+                pages.Add(
+                    "LeaderboardOn",
+                    "menu.leaderboard",
+                    Social.Honours.Leaderboard().With(new GameInvitationListener())
+                ),
+            },
         };
         var signOut = new UserLogoutListener { onLoggedOut = { pages.Closing("LeaderboardOn") } };
         var login = new RequireLoginButton();

@@ -75,24 +75,31 @@ public sealed class PeerMatch : IAsyncDisposable
     }
 
     /// <summary>
-    /// Has each game that the server says is created start as a match in the window, and brings the window and the peer,
-    /// signed in, into the lobby.
+    /// Has each lobby game that the server says is begun start as a match in the window, and brings the window and the
+    /// peer, signed in, into the lobby.
     /// </summary>
+    /// <remarks>
+    /// A notice that names an inviter is an invitation to a game among friends, which no lobby start builds: the game's
+    /// own start passes it by too.
+    /// </remarks>
     /// <param name="until">Steps the window's frames until the condition holds.</param>
     public static void MeetInTheLobby(HeadlessClient peer, Action<Func<bool>, string> until)
     {
         var server = OnlineServices.Server!;
-        server.GameWorkflow.gameCreatedListener += (_, _, details) =>
-            CommandUtil.Execute(
-                new StartOnlineMatch(
-                    details.GameId,
-                    [.. details.Players],
-                    false,
-                    details.Configuration,
-                    [.. details.UserData],
-                    "match.loading"
-                )
-            );
+        server.GameWorkflow.gameCreatedListener += (invitedBy, _, details) =>
+        {
+            if (invitedBy == 0)
+                CommandUtil.Execute(
+                    new StartOnlineMatch(
+                        details.GameId,
+                        [.. details.Players],
+                        false,
+                        details.Configuration,
+                        [.. details.UserData],
+                        "match.loading"
+                    )
+                );
+        };
         peer.SignIn();
         until(() => peer.IsSignedIn && server.AuthenticationWorkflow.IsAuthenticated, "both on the game server");
         server.LobbyWorkflow.EnterLobby();

@@ -9,7 +9,10 @@ using ProtoHouse = VornPyxen.networking.protobuf.House;
 
 namespace Vorn.Dev.Shots;
 
-/// <summary>The online lobby against the stand-ins on loopback: its list, a game's window, an invitation, the creation screen.</summary>
+/// <summary>
+/// The online lobby against the stand-ins on loopback: its list, a game's window, an invitation, the creation screen, and
+/// an invitation at the leaderboards.
+/// </summary>
 public sealed class LobbyShots : IShotSet
 {
     private const int Mendra = 2001;
@@ -86,6 +89,16 @@ public sealed class LobbyShots : IShotSet
         lobby.Until(() => Lobby.Answers.Count == 3, "the invitation");
         lobby.Settle();
         Shoot("lobby-invitation");
+
+        // The leaderboards are an online screen as well, where an invitation is asked as in the lobby.
+        lobby.Game.Click("Answer 0");
+        lobby.Press("Back");
+        lobby.Until(() => Stage.Director.ActiveScene.Name == Vorn.Client.Navigation.SceneNames.Landing, "the menu");
+        lobby.Press("menu.leaderboard");
+        server.Invite(Mendra, Table("A quiet evening", friends: true), lobby.Account);
+        lobby.Until(() => Lobby.Answers.Count == 3, "the invitation at the leaderboards");
+        lobby.Settle();
+        Shoot("leaderboard-invitation");
 
         void Shoot(string name) => lobby.Game.Host.Shot(Path.Combine(folder, $"{name}-{size.Height}.png"));
     }

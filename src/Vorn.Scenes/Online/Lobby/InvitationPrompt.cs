@@ -7,9 +7,18 @@ internal static class InvitationPrompt
 {
     private const int Answers = 3;
 
+    /// <remarks>
+    /// An invitation is a generic prompt as well, and the plain question, listed under that one tag, would take one
+    /// without a choice of houses: the tag of no choice makes the invitation's own template the nearer match.
+    /// </remarks>
     public static void Register(TemplateByFlavorLookup lookup) =>
         lookup
-            .Add("Prompts/Invitation", () => Build(withHouses: false), GameInvitationListener.InviteTag)
+            .Add(
+                "Prompts/Invitation",
+                () => Build(withHouses: false),
+                GameInvitationListener.InviteTag,
+                "!" + GameInvitationListener.HouseSelectTag
+            )
             .Add(
                 "Prompts/InvitationWithHouses",
                 () => Build(withHouses: true),
