@@ -5,6 +5,7 @@ using Vorn.Scenes.Tests.Matches;
 using Vorn.Testing.Online;
 using Zrk.Foundation.Text;
 using static Vorn.Testing.Online.GameServerStandIn;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -20,12 +21,12 @@ public sealed class ForfeitedElsewhereTests
     private const int Seed = 41;
 
     /// <summary>How his program at the table learns of the forfeit.</summary>
-    public static TheoryData<string> Forfeits => [AtTheTable, AwayFromTheTable, NoticeLost];
+    public static TheoryData<string> Forfeits => [ByTheNotice, ByTheRefusal, AwayFromTheTable];
 
     /// <summary>
-    /// Told by the server's word that a computer plays his seat, or, where that word is lost, by the refusal of his next
-    /// commit, the program asks the server's report, which names him among the forfeiters: the game ends there as
-    /// forfeited, and the others play it to the end with him ranked last.
+    /// Told by the server's word that a computer plays his seat, or by the refusal of his next commit, the program asks
+    /// the server's report, which names him among the forfeiters: the game ends there as forfeited, and the others play
+    /// it to the end with him ranked last.
     /// </summary>
     [Theory]
     [MemberData(nameof(Forfeits))]
@@ -35,14 +36,22 @@ public sealed class ForfeitedElsewhereTests
         table.Begin();
         table.PlayOn(until: () => table.Compared >= 4);
         var a = table.A;
-        if (how == NoticeLost)
-            table.Server.Loses = (account, notice) =>
-                account == a.Account && notice.PlayerReplacedRequest is { } replaced && replaced.PlayerId == a.Seat;
+        // Where the notice tells him, he has left his question open meanwhile: nothing of his is refused.
+        a.PersonAway = how == ByTheNotice;
+        var mark = table.Host.Logged.Count;
 
         ForfeitFromHisOtherProgram(table);
-        if (how == AwayFromTheTable)
+        if (how == ByTheRefusal)
+        {
+            table.PlayOn(until: () => a.ForfeitedElsewhere);
+            table.Away(a);
+        }
+        else
         {
             table.Away(a);
+            // The stand-in tells nobody who forfeited of his own forfeit; a server may tell every program at the table.
+            if (how == ByTheNotice)
+                table.Server.Push(Replaced(table.GameId, a.Seat, PlayerStatus.Forfeit));
             table.Until(
                 () =>
                 {
@@ -52,13 +61,9 @@ public sealed class ForfeitedElsewhereTests
                 "the game's end on his program"
             );
         }
-        else
-        {
-            table.PlayOn(until: () => a.ForfeitedElsewhere);
-            table.Away(a);
-        }
         var sentBefore = SentBy(table, a);
         // Whatever his program is still asked to do, it plays nothing more, and the others play on without it.
+        a.PersonAway = false;
         table.PlayOn(betweenSteps: () => a.Pump());
 
         Assert.Equal(sentBefore, SentBy(table, a));
@@ -66,8 +71,15 @@ public sealed class ForfeitedElsewhereTests
         Assert.Contains(a.Seat, a.Bridge.RecordedForfeiters);
         Assert.NotEmpty(table.Game.Results);
         Assert.All(table.Game.Results, result => Assert.Equal(a.Seat, result[^1].PlayerId));
-        if (how == NoticeLost)
-            Assert.True(Logged(table, "commitActionCallback error YouForfeited"));
+        Assert.True(
+            Logged(
+                table,
+                how == ByTheNotice
+                    ? "a computer plays his seat as he forfeited; asking"
+                    : "commitActionCallback error YouForfeited",
+                mark
+            )
+        );
     }
 
     /// <summary>
@@ -159,9 +171,9 @@ public sealed class ForfeitedElsewhereTests
     private static bool Logged(OnlineTable table, string line, int from = 0) =>
         table.Host.Logged.Skip(from).Any(entry => entry.Message.Contains(line, StringComparison.Ordinal));
 
-    private const string AtTheTable = "at the table";
+    private const string ByTheNotice = "told by the notice";
+    private const string ByTheRefusal = "told by the refusal";
     private const string AwayFromTheTable = "away from the table";
-    private const string NoticeLost = "its notice lost";
 
     private static void ForfeitFromHisOtherProgram(OnlineTable table)
     {

@@ -246,11 +246,11 @@ public sealed partial class PelmoraMatch
 
     /// <summary>
     /// Who forfeited, ran out of time or left, as a report tells. Of the player's own seat this program knows better: he
-    /// leaves by closing the game, so a report's word that he did is refused. He may have forfeited on another program of
-    /// his, which the server's report asked now bears out or belies (<see cref="AskWhetherForfeitedElsewhere"/>). His time is counted by
-    /// the server alone, and its word that it ran out holds where no program of his was running while the report was
-    /// written and no clock of his that the server told still runs: the answer judge decides that, and for how long
-    /// (<see cref="IsTakenOver"/>).
+    /// leaves by closing the game, so a report's word that he did is refused. He may have forfeited on another program
+    /// of his, which the report asked then bears out or belies (<see cref="AskWhetherForfeitedElsewhere"/>). His time is
+    /// counted by the server alone, and its word that it ran out holds where no program of his was running while the
+    /// report was written and no clock of his that the server told still runs: the answer judge decides that, and for
+    /// how long (<see cref="IsTakenOver"/>).
     /// </summary>
     /// <param name="wasAway">Whether this program was started again, and was not running while the report was written.</param>
     private void LearnForfeits(StatusReport report, bool wasAway)
