@@ -22,6 +22,10 @@ public sealed class OnlinePlay : SceneComponent, IOnlinePlay
                 $"Game {bridge.GameID._ID} cannot go on: the server's record does not agree with what was played",
                 prompt: StartOnlineMatch.CannotGoOnPrompt
             );
+        // Given up on another program of his, the game ends here as it would had he forfeited here: he is shown his
+        // defeat, and the server, which took his forfeit, is asked nothing more.
+        bridge.ForfeitedElsewhere += () =>
+            CommandUtil.Execute(new LeaveGameCommand(forfeited: true, alreadyForfeited: true));
         bridge.ReportFailed += () =>
             StartOnlineMatch.GiveUp(
                 $"Game {bridge.GameID._ID} cannot be taken up: its report did not come or does not read"

@@ -116,6 +116,12 @@ public sealed partial class HeadlessClient : IDisposable
     /// <summary>Whether the bridge found that the server's own record rewrites what was played, and gave the game up.</summary>
     public bool Unplayable { get; private set; }
 
+    /// <summary>
+    /// Whether the bridge found, by the server's report, that the player forfeited the game on another program of his,
+    /// and ended it here; the program then shows him his forfeit, and plays nothing more.
+    /// </summary>
+    public bool ForfeitedElsewhere { get; private set; }
+
     /// <summary>How many answers this client's rules have played.</summary>
     public int AnswersTaken => Match?.AnswersTaken ?? 0;
 
@@ -483,6 +489,8 @@ public sealed partial class HeadlessClient : IDisposable
         Bridge.RecordDisagrees += () => drifted = gameId;
         Bridge.Unplayable += () => Unplayable = true;
         Bridge.ReportFailed += () => givenUp = (gameId, Stopwatch.StartNew());
+        ForfeitedElsewhere = false;
+        Bridge.ForfeitedElsewhere += () => ForfeitedElsewhere = true;
         match.InitPelmoraMatch(seat, Bridge);
         playedHere.Clear();
         // Heard after the bridge, which has made the answer ready to commit by then.

@@ -729,8 +729,8 @@ public sealed partial class PelmoraMatch
         if (error is { } refused && refused != ErrorCode.NoError)
         {
             Say($"commitActionCallback error {refused}");
-            if (refused == ErrorCode.IndexConflict)
-                TakeUpRefusedCommit(commit);
+            if (refused == ErrorCode.IndexConflict || refused == ErrorCode.YouForfeited && !ForfeitsHere)
+                TakeUpRefusedCommit(commit, refused);
             return;
         }
         if (IsGameOver)
@@ -750,6 +750,8 @@ public sealed partial class PelmoraMatch
                 Warn(
                     "The server holds a hand-in of this player's seat for the turn already; only his own answers count as his"
                 );
+            else if (refused == ErrorCode.YouForfeited)
+                AskWhetherForfeitedElsewhere("the server's refusal of his hand-in as forfeited");
         }
         else
             uncommittedAllianceActions.Clear();

@@ -12,8 +12,10 @@ public sealed partial class PelmoraMatch
     /// another player just after it wrote that report, as it does with a driver gone too long: both play the turn, and
     /// only the other's commit is taken. Left queued, the commit would hold this client back for ever; its answers are
     /// the server's only if the other client gave the same. The server's report tells what became of the turn.
+    /// A refusal as forfeited says that the player gave the game up on another program of his: where the report names
+    /// him so, the game ends here; where it does not, the refusal is taken up as any other.
     /// </summary>
-    private void TakeUpRefusedCommit(StandardCommitAction refused)
+    private void TakeUpRefusedCommit(StandardCommitAction refused, ErrorCode why = ErrorCode.IndexConflict)
     {
         if (FirstStateRefusedPastAnEmptyReport(refused))
             return;
@@ -25,8 +27,17 @@ public sealed partial class PelmoraMatch
                     || halted
                     || report is null
                     || error is { } failed && failed != ErrorCode.NoError
+                    || EndIfForfeitedElsewhere(report)
+                )
+                    return;
+                if (why == ErrorCode.YouForfeited && !ForfeitsHere)
+                    Complain(
+                        $"Refusing the server's refusal of turn {refused.TurnIndex} of seat {refused.PlayerId} as forfeited: "
+                            + "its report does not name this player among its forfeiters"
+                    );
+                if (
                     // Acknowledged after all meanwhile, or settled by the report after a cut.
-                    || queuedStandardCommitActions.GetValueOrDefault(refused.TurnIndex) != refused
+                    queuedStandardCommitActions.GetValueOrDefault(refused.TurnIndex) != refused
                     || Parse(report.Data.ToByteArray()) is not { } reported
                 )
                     return;

@@ -8,6 +8,7 @@ using VornPyxen;
 using VornPyxen.Actions;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Saves;
+using static VornPyxen.Online.TrackingSelectingForPlayersUtils;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Client.Online.Bridge;
@@ -245,10 +246,11 @@ public sealed partial class PelmoraMatch
 
     /// <summary>
     /// Who forfeited, ran out of time or left, as a report tells. Of the player's own seat this program knows better: he
-    /// forfeits here, and leaves by closing the game, so a report's word that he did is refused. His time is counted by
-    /// the server alone, and its word that it ran out holds where no program of his was running while the report was
-    /// written and no clock of his that the server told still runs: the answer judge decides that, and for how long
-    /// (<see cref="IsTakenOver"/>).
+    /// leaves by closing the game, so a report's word that he did is refused. He may have forfeited on another program
+    /// of his, which the report asked then bears out or belies (<see cref="AskWhetherForfeitedElsewhere"/>). His time is
+    /// counted by the server alone, and its word that it ran out holds where no program of his was running while the
+    /// report was written and no clock of his that the server told still runs: the answer judge decides that, and for
+    /// how long (<see cref="IsTakenOver"/>).
     /// </summary>
     /// <param name="wasAway">Whether this program was started again, and was not running while the report was written.</param>
     private void LearnForfeits(StatusReport report, bool wasAway)
@@ -268,8 +270,8 @@ public sealed partial class PelmoraMatch
             TakenOver(seat, PlayerStatus.Timeout);
         foreach (var seat in report.LeftPlayers)
             TakenOver(seat, PlayerStatus.Left);
-        if (report.Forfeiters.Contains(own) && !forfeiters.Contains(own))
-            RefuseGone("forfeited", "he is at the table");
+        if (report.Forfeiters.Contains(own))
+            AskWhetherForfeitedElsewhere("the report's word that he forfeited");
         if (report.LeftPlayers.Contains(own))
             RefuseGone("left", "he is at the table");
         if (!report.TimedOutPlayers.Contains(own))
@@ -328,7 +330,7 @@ public sealed partial class PelmoraMatch
         var sending = ++resultSent;
         AskWhoForfeited(() =>
         {
-            if (sending != resultSent || !resultOnItsWay)
+            if (sending != resultSent || !resultOnItsWay || halted)
                 return;
             Say(" Sending game over message");
             Workflow.GameOver(gameOverCallback, gameID._ID, FinalRanking());
@@ -477,8 +479,9 @@ public sealed partial class PelmoraMatch
         else
         {
             whoIsGoneAskedAgain.Served();
-            // Of his own forfeit this program knows better: he forfeits here.
+            // His own forfeit is not recorded among the others': he forfeited here, or elsewhere, which ends the game here.
             recordedForfeiters.UnionWith(report.Forfeiters.Where(seat => seat != localPlayerId));
+            EndIfForfeitedElsewhere(report);
             SettleWhoIsGone(report);
             // What waits on who is gone is taken up by whichever answer settles it, an earlier ask's as well.
             TakeUpWhatWaitsOnWhoIsGone();
@@ -574,6 +577,65 @@ public sealed partial class PelmoraMatch
             ForfeitAnswered(false);
         }
     }
+
+    /// <summary>Whether the player gives the game up on this program, or has: a word of his forfeit then tells nothing new.</summary>
+    private bool ForfeitsHere => forfeitAsked is not null || forfeiters.Contains(localPlayerId);
+
+    /// <summary>
+    /// A word that the player forfeited, which he did not do here: he may have given the game up on another program of
+    /// his, from its list or at its table, and the server takes nothing more from this one. Only the server's report can
+    /// bear that out; a notice or a refusal names nobody who sent it, and a relay can write one for any seat.
+    /// </summary>
+    /// <param name="told">What said so, for the log.</param>
+    private void AskWhetherForfeitedElsewhere(string told)
+    {
+        if (ForfeitsHere || halted)
+            return;
+        Say($" {told}; asking the server's report whether this player forfeited the game elsewhere");
+        server.GeneralWorkflow.GetGameInformation(
+            (error, report) =>
+            {
+                if (gameWorkflow is null || halted || ForfeitsHere)
+                    return;
+                if (error is { } failed && failed != ErrorCode.NoError || report is null || report.GameId != gameID._ID)
+                    Warn($"The server's report of whether this player forfeited elsewhere did not come: {error}");
+                else if (!EndIfForfeitedElsewhere(report))
+                    Complain(
+                        $"Refusing {told}, seat {localPlayerId} {HouseOf(localPlayerId)}: the server's report does not name him among its forfeiters"
+                    );
+            },
+            gameID._ID
+        );
+    }
+
+    /// <summary>
+    /// Where the server's report names the player among its forfeiters and he did not forfeit here, he gave the game up
+    /// elsewhere: the game ends here as one that he forfeited. Nothing more is played or committed, and nothing is sent in
+    /// his name; the game stays on the server as it is, so that a report forged on its way costs him only the game on
+    /// this screen, which his list still offers while the server seats him.
+    /// </summary>
+    /// <returns>Whether it did.</returns>
+    private bool EndIfForfeitedElsewhere(StatusReport report)
+    {
+        if (ForfeitsHere || halted || report.GameId != gameID._ID || !report.Forfeiters.Contains(localPlayerId))
+            return false;
+        Warn(
+            $"The server's report names this player, seat {localPlayerId} {HouseOf(localPlayerId)}, among its forfeiters, "
+                + "though he did not forfeit here: he forfeited the game elsewhere, and it ends here"
+        );
+        halted = true;
+        forfeiters.Add(localPlayerId);
+        queuedStandardCommitActions.Clear();
+        queuedSimultaneousCommitActions.Clear();
+        ClearSelectingForPlayers(this);
+        // A game over here has its end on show already.
+        if (!IsGameOver)
+            ForfeitedElsewhere?.Invoke();
+        return true;
+    }
+
+    /// <summary>Raised when the server's report shows that the player forfeited the game elsewhere: it ends here as forfeited.</summary>
+    public event System.Action? ForfeitedElsewhere;
 
     private static void onForfeitComplete(ErrorCode? error, bool? aborted)
     {

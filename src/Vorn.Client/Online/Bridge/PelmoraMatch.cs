@@ -614,6 +614,9 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             HandBackAsTold(seat, status);
             return;
         }
+        // The notice alone hands his seat to nobody, but he may have given the game up on another program of his.
+        if (seat == localPlayerId && status == PlayerTimeoutRequest.Types.PlayerStatus.Forfeit)
+            AskWhetherForfeitedElsewhere("the word that a computer plays his seat as he forfeited");
         if (IsAnotherPersonAtTheTable(seat) && !toldGone.ContainsKey(seat) && OnlyTheReportBearsOut(seat, status))
         {
             AskWhetherGone(seat, status);
