@@ -61,6 +61,56 @@ public sealed class CommitNotTakenTests
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
 
+    /// <summary>
+    /// A server in maintenance for a while refuses A's commit each time it goes: it goes again less and less often, each
+    /// pause twice the one before, and once the server takes it the game goes on.
+    /// </summary>
+    [Fact]
+    public async Task A_commit_refused_again_and_again_goes_less_and_less_often()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 23);
+        table.Begin(computers: 1);
+        var a = table.A;
+        table.PlayOn(until: () => table.Compared >= 3);
+        Message? spoilt = null;
+        var refusedAt = new List<DateTimeOffset>();
+        var spoiltAt = int.MaxValue - 4;
+        table.Server.Script(
+            (account, message) =>
+            {
+                if (account != a.Account || message.RequestNumber != 501)
+                    return null;
+                if (spoilt is null)
+                    (spoilt, spoiltAt) = (message, table.Game.Commits.Count);
+                lock (refusedAt)
+                {
+                    if (!message.Equals(spoilt) || refusedAt.Count == Refusals)
+                        return null;
+                    refusedAt.Add(table.Host.Time.GetUtcNow());
+                }
+                return [Refusal(message, ErrorCode.MaintenanceMode)];
+            }
+        );
+
+        table.PlayOn(
+            until: () => table.Game.Commits.Count >= Volatile.Read(ref spoiltAt) + 4,
+            stallSeconds: 120,
+            gameSeconds: 600
+        );
+
+        Assert.Equal(Refusals + 1, table.Server.ReceivedFrom(a.Account, 501).Count(sent => sent.Equals(spoilt)));
+        lock (refusedAt)
+            for (var send = 1; send < Refusals; send++)
+                Assert.True(
+                    refusedAt[send] - refusedAt[send - 1] >= TimeSpan.FromSeconds(5 << (send - 1)),
+                    $"send {send + 1} went {refusedAt[send] - refusedAt[send - 1]} after the one before"
+                );
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    /// <summary>The sends that the server refuses: the pauses after them, five seconds doubling, come to seventy-five.</summary>
+    private const int Refusals = 5;
+
     private static Message Refusal(Message request, ErrorCode code) =>
         GameServerStandIn.Numbered(
             505,
