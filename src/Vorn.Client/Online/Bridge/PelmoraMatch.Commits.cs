@@ -724,13 +724,16 @@ public sealed partial class PelmoraMatch
         return read;
     }
 
-    private void standardCommitCallback(ErrorCode? error, StandardCommitAction commit)
+    private void standardCommitCallback(ErrorCode? error, StandardCommitAction commit, int send)
     {
+        ReplyCame(commit, send);
         if (error is { } refused && refused != ErrorCode.NoError)
         {
             Say($"commitActionCallback error {refused}");
             if (refused == ErrorCode.IndexConflict || refused == ErrorCode.YouForfeited && !ForfeitsHere)
                 TakeUpRefusedCommit(commit, refused);
+            else if (refused is not (ErrorCode.YouForfeited or ErrorCode.YouRanOutOfTime or ErrorCode.YouLeft))
+                CommitNotTaken(commit, send, refused);
             return;
         }
         if (IsGameOver)
@@ -739,8 +742,9 @@ public sealed partial class PelmoraMatch
             uncommittedAllianceActions.Clear();
     }
 
-    private void simultaneousCommitCallback(ErrorCode? error)
+    private void simultaneousCommitCallback(ErrorCode? error, SimultaneousCommitAction handIn, int send)
     {
+        ReplyCame(handIn, send);
         if (error is { } refused && refused != ErrorCode.NoError)
         {
             Say($"commitActionCallback error {refused}");
@@ -752,6 +756,8 @@ public sealed partial class PelmoraMatch
                 );
             else if (refused == ErrorCode.YouForfeited)
                 AskWhetherForfeitedElsewhere("the server's refusal of his hand-in as forfeited");
+            else if (refused is not (ErrorCode.IndexConflict or ErrorCode.YouRanOutOfTime or ErrorCode.YouLeft))
+                CommitNotTaken(handIn, send, refused);
         }
         else
             uncommittedAllianceActions.Clear();
@@ -854,7 +860,38 @@ public sealed partial class PelmoraMatch
         /// <summary>The player that the commit is sent for.</summary>
         public int PlayerId { get; } = playerId;
 
+        /// <summary>What the commit is called in the log.</summary>
+        public abstract string What { get; }
+
+        /// <summary>How often the commit has been sent: only the answer to the latest send counts.</summary>
+        public int Sends { get; private set; }
+
+        /// <summary>Whether an answer to the latest send has come.</summary>
+        public bool Answered { get; set; }
+
+        /// <summary>The wait for an answer to the latest send; none once it has come.</summary>
+        public ITimer? ReplyWait { get; set; }
+
+        /// <summary>The pauses before the server's report is asked what became of the commit, once it was not taken.</summary>
+        public AskingAgain? NotTakenAgain { get; set; }
+
+        /// <summary>Whether a pause runs before the report is asked.</summary>
+        public bool LookingAgain { get; set; }
+
+        /// <summary>Which ask for the report is the latest: an answer to an earlier one is overtaken.</summary>
+        public int ReportAsks { get; set; }
+
         public abstract void Commit();
+
+        /// <summary>A send goes out, and waits for its answer.</summary>
+        /// <returns>Which send it is.</returns>
+        protected int Sent()
+        {
+            Sends++;
+            Answered = false;
+            Bridge.AwaitReply(this);
+            return Sends;
+        }
     }
 
     /// <summary>A whole state, handed on to the players who are asked next.</summary>
@@ -912,13 +949,16 @@ public sealed partial class PelmoraMatch
         /// </summary>
         public int? From { get; init; }
 
+        public override string What => "commit";
+
         public override void Commit()
         {
             Bridge.Say(
                 $"Commit gameState byte size {gameStateArray.Length}, nextPlayers: {string.Join(", ", nextPlayerIds)}, nextSimultaneous: {nextSimultaneous}"
             );
+            var send = Sent();
             Bridge.Workflow.CommitAction(
-                error => Bridge.standardCommitCallback(error, this),
+                error => Bridge.standardCommitCallback(error, this, send),
                 Bridge.gameID._ID,
                 PlayerId,
                 gameStateArray,
@@ -944,11 +984,14 @@ public sealed partial class PelmoraMatch
         public IReadOnlyList<string> Answers { get; } =
             SimultanousGameStateAction.Parser.ParseFrom(userDataArray).GameActions;
 
+        public override string What => "hand-in";
+
         public override void Commit()
         {
             Bridge.Say($"Simultaneous userData byte size {userDataArray.Length}");
+            var send = Sent();
             Bridge.Workflow.UpdateUserData(
-                Bridge.simultaneousCommitCallback,
+                error => Bridge.simultaneousCommitCallback(error, this, send),
                 Bridge.gameID._ID,
                 userDataArray,
                 PlayerId,
