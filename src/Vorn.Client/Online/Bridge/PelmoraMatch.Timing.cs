@@ -321,20 +321,37 @@ public sealed partial class PelmoraMatch
     private int resultSent;
 
     /// <summary>
+    /// Whether the server has the result, as far as this program can tell: it answered a sending without an error, or a
+    /// report showed the game ended there.
+    /// </summary>
+    private bool resultTaken;
+
+    /// <summary>How long until the next look at whether the server has the result, after one that did not show it.</summary>
+    private readonly AskingAgain resultLookedAtAgain = new(() => Stage.Clock.Milliseconds);
+
+    /// <summary>The wait for that look, while one is due.</summary>
+    private ITimer? resultLook;
+
+    /// <summary>
     /// The server keeps the result as the game's record, so it ranks last only whom that record holds as forfeited: a
     /// notice's word alone would have this client record a player who played his own turns to the end as having given up.
     /// </summary>
     private void sendGameOver()
     {
-        resultOnItsWay = true;
+        (resultOnItsWay, resultTaken) = (true, false);
         var sending = ++resultSent;
         AskWhoForfeited(() =>
         {
             if (sending != resultSent || !resultOnItsWay || halted)
                 return;
             Say(" Sending game over message");
-            Workflow.GameOver(gameOverCallback, gameID._ID, FinalRanking());
+            Workflow.GameOver(
+                (error, rankings, karma) => gameOverCallback(sending, error, rankings, karma),
+                gameID._ID,
+                FinalRanking()
+            );
         });
+        LookLaterWhetherTheResultIsIn();
     }
 
     /// <summary>
@@ -496,21 +513,95 @@ public sealed partial class PelmoraMatch
             recorded();
     }
 
-    /// <summary>What the server answers, an error too, is only told: it has the result, and it is not sent again.</summary>
-    private void gameOverCallback(ErrorCode? error, List<PlayerRankingUpdate>? rankings, List<KarmaUpdate>? karma)
+    /// <summary>
+    /// An answer without an error says that the server has the result, whichever sending it answers. An error says that it
+    /// did not take it, and a relay can write one as easily as the server: the result is then looked at again as one that
+    /// no answer came to (<see cref="LookWhetherTheResultIsIn"/>).
+    /// </summary>
+    private void gameOverCallback(
+        int sending,
+        ErrorCode? error,
+        List<PlayerRankingUpdate>? rankings,
+        List<KarmaUpdate>? karma
+    )
     {
-        resultOnItsWay = false;
         Say($"gameOverCallback error {error}");
+        if (error is null or ErrorCode.NoError)
+        {
+            ResultTaken();
+            return;
+        }
+        if (sending != resultSent)
+            return;
+        resultOnItsWay = false;
+        Warn($"The server did not take the game's result: {error}; it is looked at again");
+    }
+
+    private void ResultTaken()
+    {
+        (resultOnItsWay, resultTaken) = (false, true);
+        resultLookedAtAgain.Served();
     }
 
     /// <summary>
-    /// A result lost with a connection or with the program is sent again by the client that learns, from the game's
-    /// report, that the server still runs a game whose committed state is over. The server takes a second result of
-    /// a game as the first.
+    /// The connection never gives up on a request, so an answer lost on its way leaves the result on its way for as long
+    /// as the connection holds. A while after a sending, the server's report is asked unless the result was taken: where
+    /// the server still runs the game, the result goes again (<see cref="SendResultIfLost"/>). The report may not come
+    /// either, so the looks go on, each twice as long after the one before, a minute at most, until the server has the
+    /// result or the match is left.
+    /// </summary>
+    private void LookLaterWhetherTheResultIsIn()
+    {
+        if (resultLook is null || !heldBackNotices.Contains(resultLook))
+            resultLook = Later(resultLookedAtAgain.NextWait(), LookWhetherTheResultIsIn);
+    }
+
+    private void LookWhetherTheResultIsIn()
+    {
+        resultLook = null;
+        if (resultTaken || halted || gameWorkflow is null)
+            return;
+        Warn(
+            resultOnItsWay
+                ? "The server has not answered the game's result; asking where the game stands"
+                : "The server has not taken the game's result; asking where the game stands"
+        );
+        // Whatever answer is still to come is taken as it comes; the next sending is no longer held back by it.
+        resultOnItsWay = false;
+        server.GeneralWorkflow.GetGameInformation(
+            (error, report) =>
+            {
+                if (
+                    resultTaken
+                    || halted
+                    || gameWorkflow is null
+                    || report is null
+                    || error is { } failed && failed != ErrorCode.NoError
+                    || report.GameId != gameID._ID
+                )
+                    return;
+                SendResultIfLost(report);
+            },
+            gameID._ID
+        );
+        LookLaterWhetherTheResultIsIn();
+    }
+
+    /// <summary>
+    /// A result lost with a connection, with the program or on its way is sent again by the client that learns, from the
+    /// game's report, that the server still runs a game whose committed state is over. The server takes a second result
+    /// of a game as the first. A report that shows the game ended says that the server has a result, and none goes again.
     /// </summary>
     private void SendResultIfLost(StatusReport report)
     {
-        if (!IsGameOver || resultOnItsWay || HasEnded(report.Status) || !IsAllCommitted(report))
+        if (HasEnded(report.Status))
+        {
+            if (IsGameOver && !resultTaken)
+                Say($"The server has game {gameID._ID} as {report.Status}: it has the result");
+            ResultTaken();
+            return;
+        }
+        if (!IsGameOver || resultOnItsWay || !IsAllCommitted(report))
             return;
         Say($" The server still has game {gameID._ID} as {report.Status}, which is over here");
         sendGameOver();
