@@ -1,11 +1,8 @@
 using com.quenmarsh.async;
-using com.quenmarsh.mm;
 using Google.Protobuf;
 using Vorn.Testing.Online;
-using Vorn.Testing.Rules;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
-using Zrk.Foundation.Json;
 
 namespace Vorn.Scenes.Tests.Online;
 
