@@ -15,15 +15,14 @@ public sealed class OvertakingNoticeTests
     /// The record that the first such notice asks for is lost with the connection. The program goes on from the report
     /// after the cut, and a later notice that overtakes its commit asks for a record of its own: the turn is answered,
     /// not left to nobody. Where the notice follows the program's own commit, the commit that it overtook brings its
-    /// first new answer, and the notice is taken up again; where earlier commits' answers come first in it, those are
-    /// played from it, and the game is loaded again.
+    /// first new answer; where earlier commits' answers, played here already, come first in it, the overtaken answer
+    /// follows them. Either way the notice is taken up again, and the game is not loaded again.
     /// </summary>
     [Theory]
-    [InlineData(true, "The server's record bears out the notice refused")]
-    [InlineData(false, "loading the game again from its report")]
+    [InlineData(true)]
+    [InlineData(false)]
     public async Task A_notice_that_overtakes_its_commit_after_a_record_was_lost_in_a_cut_still_opens_its_turn(
-        bool afterOwnCommit,
-        string line
+        bool afterOwnCommit
     )
     {
         await using var table = await OnlineTable.StartAsync(seed: 108);
@@ -57,7 +56,16 @@ public sealed class OvertakingNoticeTests
             ) >= 2,
             $"the notices were not both refused as overtaking:\n{table.BridgeLog(logged)}"
         );
-        Assert.Contains(seen, message => message.Contains(line, StringComparison.Ordinal));
+        Assert.Contains(
+            seen,
+            message => message.Contains("The server's record bears out the notice refused", StringComparison.Ordinal)
+        );
+        Assert.DoesNotContain(
+            seen,
+            message =>
+                message.Contains("loading the game again", StringComparison.Ordinal)
+                || message.Contains("cannot go on", StringComparison.Ordinal)
+        );
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
 

@@ -199,6 +199,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>The server's turn of that number is under way, or over if a later one is.</summary>
     public void TurnUnderWay(int turn) => turnUnderWay = Math.Max(turnUnderWay, turn);
 
+    /// <summary>The turn under way as counted here: the turn after the last record taken.</summary>
+    public int TurnCounted => turnUnderWay;
+
     /// <summary>
     /// A record is taken: committed here, or held from a notice or a report once what it brings has been played. The server
     /// numbers the turn after the last commit it took, and each commit's state counts one version on from the state it was

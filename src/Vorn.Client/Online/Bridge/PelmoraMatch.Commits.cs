@@ -651,11 +651,14 @@ public sealed partial class PelmoraMatch
         if (gameId != gameID._ID)
             return;
         // A hand-in belongs to the turn played together that is under way here: for any other it hands in nothing, and
-        // tells nothing of who plays the seat, as a turn given away that it would end.
-        if (!(isSimultaneousAction || turnTogether) || turnIndex != currentTurnIndex)
+        // tells nothing of who plays the seat, as a turn given away that it would end. A turn that does not ask this
+        // client's player comes with no notice to it, so the turn under way is the one that the judge counts, the turn
+        // after the last record taken here, as much as the one that the last notice named.
+        var together = isSimultaneousAction || turnTogether;
+        if (!together || turnIndex != currentTurnIndex && turnIndex != judge.TurnCounted)
         {
             Warn(
-                $"Ignoring a hand-in of {playerId} {HouseOf(playerId)} for turn {turnIndex}, where turn {currentTurnIndex} here is {(isSimultaneousAction || turnTogether ? "another" : "not played together")}"
+                $"Ignoring a hand-in of {playerId} {HouseOf(playerId)} for turn {turnIndex}, where turn {judge.TurnCounted} here is {(together ? "another" : "not played together")}"
             );
             return;
         }

@@ -785,7 +785,7 @@ public sealed partial class PelmoraMatch
             var taken = applyGameActions([.. incoming.GameActions], held, incoming.GameActions.Count, sender);
             if (held + taken < incoming.GameActions.Count)
             {
-                RefuseTheNotice(incoming, held + taken, notice, taken == 0 ? again : null);
+                RefuseTheNotice(incoming, held, held + taken, notice, again);
                 return false;
             }
         }
@@ -823,11 +823,18 @@ public sealed partial class PelmoraMatch
     /// notice may have overtaken the commit that brings that answer, a time-out's that the server relays as his: by
     /// the time the report comes, that commit has been played, and the notice is taken up again. One whose answer the
     /// server's record does not hold was forged on its way, and is left for good. One whose answer the record holds,
-    /// and no commit brought, cannot be played on: it would answer for the player. Where the notice had this client
-    /// play answers before the refused one, the state held is behind what was played, and the game is loaded again
-    /// from the report.
+    /// and no commit brought, cannot be played on: it would answer for the player.
     /// </summary>
-    private void RefuseTheNotice(VornGameState incoming, int at, string notice, System.Action? again)
+    /// <remarks>
+    /// The notice may first bring answers that the last update played here already, the state held being the last
+    /// notice's: after a cut, the turn notice may come before the report of what was committed meanwhile, and the
+    /// commit that it overtook brings its first new answer after them. It is taken up again as well, once the report
+    /// has come; where no commit has brought that answer by then, the game here has missed what the record holds, and
+    /// is loaded again from it. Where such answers come before one that fits no question open here, the notice rewrites
+    /// what was played, and the game is loaded again from the report.
+    /// </remarks>
+    /// <param name="held">How many answers the state held holds: those of the notice from there on were played from it.</param>
+    private void RefuseTheNotice(VornGameState incoming, int held, int at, string notice, System.Action again)
     {
         var answer = incoming.GameActions[at];
         Complain(
@@ -840,7 +847,8 @@ public sealed partial class PelmoraMatch
                     : $"whose action {at} answers a question of {whose} that no commit of his brought"
                 )
         );
-        if (again is null)
+        var playedFromIt = at > held;
+        if (playedFromIt && !MayHaveOvertaken(answer))
         {
             AskWhereTheGameStands(afterRewrite: true);
             return;
@@ -867,9 +875,16 @@ public sealed partial class PelmoraMatch
                 }
                 Say("The server's record bears out the notice refused; it is taken up again");
                 again();
-                if (currentGameState is not { } held || held.GameActions.Count <= at || held.GameActions[at] != answer)
+                if (currentGameState is { } now && now.GameActions.Count > at && now.GameActions[at] == answer)
+                    return;
+                var whose = WhoseQuestion(answer);
+                if (playedFromIt)
+                    MissedWhatTheRecordHolds(
+                        $"The server's record answers a question of {whose} that no commit here brought"
+                    );
+                else
                     GiveUpOnTheRecord(
-                        $"The server's record answers a question of {WhoseQuestion(answer)} that no commit of his brought"
+                        $"The server's record answers a question of {whose} that no commit of his brought"
                     );
             });
             Later(
@@ -885,6 +900,31 @@ public sealed partial class PelmoraMatch
             );
         }
         Ask();
+    }
+
+    /// <summary>
+    /// Whether the notice stopped only because it cannot say who gave its answer: one to a question that waits here
+    /// still, from a seat that no commit seen here has vouched for, whose commit may still be on its way. An answer to a
+    /// question answered here already, or never put, is no such answer.
+    /// </summary>
+    private bool MayHaveOvertaken(string refused) =>
+        stoppedAt is { Verdict: Verdict.NotTheSeats, Settled: false }
+        && AnswerIn(
+            truncatedGameActionMap.GetValueOrDefault(refused) ?? GameActionText.convertToFullGameAction(refused)
+        )
+            is { } answer
+        && vornMatch.GetOpenQuestion(answer.Counter) is not null;
+
+    /// <summary>
+    /// The game here has missed a commit that the server's record holds: nothing more is played here on what is held,
+    /// and the game is loaded again from the record.
+    /// </summary>
+    private void MissedWhatTheRecordHolds(string why)
+    {
+        Complain($"{why}; loading the game again from its report");
+        halted = true;
+        ClearSelectingForPlayers(this);
+        RecordDisagrees?.Invoke();
     }
 
     /// <summary>Whether the state held has gone past a notice's, so that the notice would be old now.</summary>
