@@ -42,6 +42,22 @@ public sealed partial class LobbyGameList
     }
 
     /// <summary>
+    /// Takes the player back into a game under way that a window shows. One that has left his games since, as one that
+    /// he forfeited elsewhere or that ended, has no seat of his to go back to, and a lobby join of it would be refused as
+    /// if he had its password wrong or sat there already: he is told what became of it instead.
+    /// </summary>
+    public void ContinueGame(long gameId)
+    {
+        if (inProgressCompositions.TryGetValue(gameId, out var own))
+        {
+            TakeUp(gameId, own.GetOne<GamePlayersComponent>());
+            return;
+        }
+        Debug.Log($"Game {gameId} is no longer among his games, and is not taken up");
+        displayErrorMessage(EndedHere(gameId) ? GameEndedKey : NoLongerHisKey);
+    }
+
+    /// <summary>
     /// Takes a game of his up again. A take-up that still waits, as for a server that cannot be reached, takes every
     /// further press, for that game or another: two starts side by side would each tear down the other's match.
     /// </summary>
@@ -88,6 +104,8 @@ public sealed partial class LobbyGameList
 
     public void ForfeitFriendGame(long gameId)
     {
+        if (LobbyReach.Unreached(LobbyReach.SignedIn, $"The forfeit of game {gameId}"))
+            return;
         NoteGivenUpHere(gameId);
         OnlineServices.Server?.GameWorkflow.GameForfeit(
             (error, _) =>
@@ -99,13 +117,16 @@ public sealed partial class LobbyGameList
         );
     }
 
-    /// <summary>A forfeit that did not go through leaves the game listed as it was: the player must know why.</summary>
-    public static void TellIfForfeitFailed(ErrorCode? error)
+    /// <summary>
+    /// A forfeit that did not go through leaves the game listed as it was: the player must know why. True when it failed.
+    /// </summary>
+    public static bool TellIfForfeitFailed(ErrorCode? error)
     {
         if (!Failed(error))
-            return;
+            return false;
         Debug.Log($"The server did not take the forfeit: {error}");
         displayErrorMessage("lobby.forfeitFailed");
+        return true;
     }
 
     private static bool Failed(ErrorCode? error) => error is { } code && code != ErrorCode.NoError;
