@@ -1,6 +1,7 @@
 using com.quenmarsh.async;
 using Google.Protobuf;
 using Stage.Platform;
+using Vorn.Client.Lobby;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
 using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
@@ -86,6 +87,16 @@ public sealed class LobbyShots : IShotSet
         lobby.Until(() => Lobby.Answers.Count == 3, "the invitation");
         lobby.Settle();
         Shoot("lobby-invitation");
+
+        // Any answer puts the invitation away; the lobby behind it then loses its connection.
+        lobby.Game.Click("Answer 0");
+        lobby.Settle();
+        server.CutOff(lobby.Account, TimeSpan.FromHours(1));
+        lobby.Until(() => !LobbyReach.SignedIn, "the connection down");
+        lobby.Press("Quick play");
+        lobby.Until(() => Lobby.Answers.Count == 1, "the word that he is not connected");
+        lobby.Settle();
+        Shoot("lobby-not-connected");
 
         void Shoot(string name) => lobby.Game.Host.Shot(Path.Combine(folder, $"{name}-{size.Height}.png"));
     }
