@@ -17,7 +17,7 @@ public sealed partial class LobbyGameList
             TakeUp(gameId, own.GetOne<GamePlayersComponent>());
             return;
         }
-        if (IsOverGameLimit())
+        if (IsOverGameLimit() || LobbyReach.Unreached(LobbyReach.InTheLobby, $"The join of game {gameId}"))
             return;
         if (
             LobbyGames.SeatOf(userData is null ? null : Google.Protobuf.ByteString.CopyFrom(userData)) is { } choice
@@ -88,6 +88,8 @@ public sealed partial class LobbyGameList
     /// </summary>
     public void LeaveGame(long gameId)
     {
+        if (LobbyReach.Unreached(LobbyReach.InTheLobby, $"The leave of game {gameId}"))
+            return;
         NoteGivenUpHere(gameId);
         OnlineServices.Server?.LobbyWorkflow.LeaveGame(
             (error, _) =>

@@ -35,13 +35,19 @@ public sealed class LobbyCutOffTests : LobbyStaging
     [Theory]
     [InlineData("Quick play", PromptTexts.GameNotCreated)]
     [InlineData("Forfeit", "lobby.forfeitFailed")]
+    [InlineData("Join", "match.prompt.joinFailed")]
+    [InlineData("Leave", "lobby.leaveFailed")]
     public void A_request_made_while_the_connection_is_down_is_told_as_not_sent(string control, string refusal)
     {
+        var settings = Lobby.Settings("Salt road", seats: control == "Forfeit" ? 2 : 3);
         if (control == "Forfeit")
-        {
-            Server.RunGame(Lobby.Settings("Salt road", seats: 2), Mendra, Window.Account);
+            Server.RunGame(settings, Mendra, Window.Account);
+        else if (control == "Join")
+            Server.HostGame(settings, "", (Mendra, null));
+        else if (control == "Leave")
+            CreatedHere(settings);
+        if (control != "Quick play")
             Window.Open("Salt road");
-        }
 
         CutOff();
         Window.Press(control);
