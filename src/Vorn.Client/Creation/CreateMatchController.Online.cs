@@ -63,6 +63,10 @@ public partial class CreateMatchController
         if (!SeatsAreLegal(options, online: true))
             return;
 
+        // A request that cannot leave this program closes nothing: what he set stays on the screen for his next try.
+        var amongFriends = options.Number(MatchOption.Friends) > 0;
+        if (LobbyReach.Unreached(amongFriends ? LobbyReach.SignedIn : LobbyReach.InTheLobby, "A new game"))
+            return;
         var (server, settings) = (OnlineServices.Server!, ServerSettings(options));
         onCreateMatchSuccess();
 
@@ -71,7 +75,7 @@ public partial class CreateMatchController
         (created, creationAnswer) = (false, ReplyWait.Start(creationUnanswered));
         server.LobbyWorkflow.LobbyGamesUpdated += onGameAdded;
         ListenForErrors();
-        if (options.Number(MatchOption.Friends) > 0)
+        if (amongFriends)
         {
             // A game among friends never reaches the lobby's list: its creation is told by the reply alone.
             server.ServerConnection.GameCreatedRequestReceived += onFriendsGameCreated;

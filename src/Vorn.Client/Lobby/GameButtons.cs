@@ -50,7 +50,10 @@ public sealed class LobbyJoinGameButton : VersionedSubscriber<GamePlayersCompone
             JoinChoice.List?.AnswerFriendMatchInvite(details.GameId, accepted: true, choice);
             return;
         }
-        JoinChoice.List?.JoinGame(details.GameId, "", choice);
+        if (details.InProgress)
+            JoinChoice.List?.ContinueGame(details.GameId);
+        else
+            JoinChoice.List?.JoinGame(details.GameId, "", choice);
     }
 
     protected override void dirtyUpdate()
@@ -97,14 +100,23 @@ public sealed class LobbyGameForfeitButton : VersionedSubscriber<GameDetailsComp
     // The players move with every report, and the button must follow them as well as the settings.
     protected override ulong version => model.Version + model.GetOne<GamePlayersComponent>().Version;
 
+    /// <summary>
+    /// Closes the game's window once its forfeit has gone through: the game is no longer his, and the window's Continue
+    /// and Forfeit have nothing left to act on.
+    /// </summary>
+    public Action? closeWindow { get; init; }
+
     private void forfeit()
     {
         var gameId = model.GameId;
+        if (LobbyReach.Unreached(LobbyReach.SignedIn, $"The forfeit of game {gameId}"))
+            return;
         LobbyGameList.NoteGivenUpHere(gameId);
         OnlineServices.Server?.GameWorkflow.GameForfeit(
             (error, _) =>
             {
-                LobbyGameList.TellIfForfeitFailed(error);
+                if (!LobbyGameList.TellIfForfeitFailed(error) && this.Exists() && Model?.GameId == gameId)
+                    closeWindow?.Invoke();
                 JoinChoice.List?.Refresh();
             },
             gameId

@@ -17,7 +17,7 @@ public sealed partial class LobbyGameList
             TakeUp(gameId, own.GetOne<GamePlayersComponent>());
             return;
         }
-        if (IsOverGameLimit())
+        if (IsOverGameLimit() || LobbyReach.Unreached(LobbyReach.InTheLobby, $"The join of game {gameId}"))
             return;
         if (
             LobbyGames.SeatOf(userData is null ? null : Google.Protobuf.ByteString.CopyFrom(userData)) is { } choice
@@ -39,6 +39,22 @@ public sealed partial class LobbyGameList
             return;
         }
         SendJoin(gameId, password, userData);
+    }
+
+    /// <summary>
+    /// Takes the player back into a game under way that a window shows. One that has left his games since, as one that
+    /// he forfeited elsewhere or that ended, has no seat of his to go back to, and a lobby join of it would be refused as
+    /// if he had its password wrong or sat there already: he is told what became of it instead.
+    /// </summary>
+    public void ContinueGame(long gameId)
+    {
+        if (inProgressCompositions.TryGetValue(gameId, out var own))
+        {
+            TakeUp(gameId, own.GetOne<GamePlayersComponent>());
+            return;
+        }
+        Debug.Log($"Game {gameId} is no longer among his games, and is not taken up");
+        displayErrorMessage(EndedHere(gameId) ? GameEndedKey : NoLongerHisKey);
     }
 
     /// <summary>
@@ -72,6 +88,8 @@ public sealed partial class LobbyGameList
     /// </summary>
     public void LeaveGame(long gameId)
     {
+        if (LobbyReach.Unreached(LobbyReach.InTheLobby, $"The leave of game {gameId}"))
+            return;
         NoteGivenUpHere(gameId);
         OnlineServices.Server?.LobbyWorkflow.LeaveGame(
             (error, _) =>
@@ -88,6 +106,8 @@ public sealed partial class LobbyGameList
 
     public void ForfeitFriendGame(long gameId)
     {
+        if (LobbyReach.Unreached(LobbyReach.SignedIn, $"The forfeit of game {gameId}"))
+            return;
         NoteGivenUpHere(gameId);
         OnlineServices.Server?.GameWorkflow.GameForfeit(
             (error, _) =>
@@ -99,13 +119,16 @@ public sealed partial class LobbyGameList
         );
     }
 
-    /// <summary>A forfeit that did not go through leaves the game listed as it was: the player must know why.</summary>
-    public static void TellIfForfeitFailed(ErrorCode? error)
+    /// <summary>
+    /// A forfeit that did not go through leaves the game listed as it was: the player must know why. True when it failed.
+    /// </summary>
+    public static bool TellIfForfeitFailed(ErrorCode? error)
     {
         if (!Failed(error))
-            return;
+            return false;
         Debug.Log($"The server did not take the forfeit: {error}");
         displayErrorMessage("lobby.forfeitFailed");
+        return true;
     }
 
     private static bool Failed(ErrorCode? error) => error is { } code && code != ErrorCode.NoError;

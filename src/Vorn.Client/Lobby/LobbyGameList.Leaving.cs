@@ -13,6 +13,7 @@ public sealed partial class LobbyGameList
     public const string FriendGameDeclinedKey = "lobby.friendGameDeclined";
     public const string FriendGameOffKey = "lobby.friendGameOff";
     public const string GameEndedKey = "match.prompt.gameEnded";
+    public const string NoLongerHisKey = "lobby.noLongerYours";
 
     /// <summary>
     /// Looks at the player's games as an update of them is about to drop some: a game of his that leaves his list by what
@@ -133,7 +134,10 @@ public sealed partial class LobbyGameList
 
     /// <summary>A game that the server does not know is one that has ended, where he held it as under way.</summary>
     private static string UnknownGameText(long gameId) =>
-        OnlineServices.Server is { } program && OwnGamesSeen.Of(program, LobbyGames.LocalAccount).Ended.Contains(gameId)
-            ? GameEndedKey
-            : MessageFor(JoinError.UnknownGame);
+        EndedHere(gameId) ? GameEndedKey : MessageFor(JoinError.UnknownGame);
+
+    /// <summary>A game that left his games as under way and no longer listed: it has ended.</summary>
+    private static bool EndedHere(long gameId) =>
+        OnlineServices.Server is { } program
+        && OwnGamesSeen.Of(program, LobbyGames.LocalAccount).Ended.Contains(gameId);
 }

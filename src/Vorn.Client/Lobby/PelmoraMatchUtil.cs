@@ -52,6 +52,8 @@ public sealed class LobbyQuickPlayController : SceneComponent
             return;
         else if (!alreadyCreated && OnlineServices.Server is { } server)
         {
+            if (LobbyReach.Unreached(LobbyReach.InTheLobby, "A quick game"))
+                return;
             // A refusal can come before the request returns, so there must be something for it to close.
             showCreatingGamePrompt(server);
             server.LobbyWorkflow.CreateGame((error, game) => onGameCreated(error, game, settings), settings, "");

@@ -15,9 +15,9 @@ public sealed partial class AwayFromTableTests
     private const string HisOrdersLive =
         "The game waits for their turn: unless they are back in time, a computer plays it.";
     private const string HisComputersWaited =
-        "The game waits for the computer players, whom their program plays: unless they are back soon, another player's program takes them over.";
+        "The game waits for the computer players, which run on their side: unless they are back soon, someone else at the table takes them over.";
     private const string HisComputers =
-        "Their program plays the computer players: unless they are back soon, another player's program takes them over.";
+        "The computer players run on their side: unless they are back soon, someone else at the table takes them over.";
 
     /// <summary>
     /// The server's leeway and idle time run by the real clock, which a headless game outpaces many times over: a game
@@ -105,7 +105,7 @@ public sealed partial class AwayFromTableTests
     /// </summary>
     [Theory]
     [InlineData(false, HisOrdersSlow)]
-    [InlineData(true, HisOrdersSlow + " Your program has taken the computer players over from theirs.")]
+    [InlineData(true, HisOrdersSlow + " Their computer players now run on your side.")]
     public async Task A_player_who_leaves_the_game_by_the_menu_is_away_until_he_opens_it_again(
         bool peerCreates,
         string afterwards

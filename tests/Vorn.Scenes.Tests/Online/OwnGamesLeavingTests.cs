@@ -31,7 +31,7 @@ public sealed class OwnGamesLeavingTests : LobbyStaging
     }
 
     [Fact]
-    public void A_game_he_forfeits_from_its_window_leaves_with_no_word_of_it()
+    public void A_game_he_forfeits_from_its_window_leaves_with_no_word_of_it_and_takes_its_window_along()
     {
         var game = Server.RunGame(Lobby.Settings("Salt road", seats: 2), Mendra, Window.Account);
         Window.Until(() => Lobby.Rows.Any(row => row.GameId == game), "the game under way");
@@ -41,8 +41,29 @@ public sealed class OwnGamesLeavingTests : LobbyStaging
         Window.Game.Click("Answer 1");
 
         Window.Until(() => !Lobby.Rows.Any(row => row.GameId == game), "the forfeited game gone");
+        Window.Until(() => !OnlineWorld.Showing<Selectable>("Forfeit"), "the game's window closed");
         Window.Settle(LobbyGameList.RefreshSeconds + 1);
         Assert.False(Menus.Shows(L(LobbyGameList.ForfeitedKey, "Salt road")));
+    }
+
+    [Fact]
+    public void Continue_on_a_game_counted_forfeited_while_its_window_stood_open_says_it_is_his_no_longer_and_joins_nothing()
+    {
+        var game = Server.RunGame(Lobby.Settings("Salt road", seats: 2), Mendra, Window.Account);
+        Window.Until(() => Lobby.Rows.Any(row => row.GameId == game), "the game under way");
+        Window.Settle(1);
+        Window.Open("Salt road");
+        var reported = Server.ReportedGameOf(game)!;
+
+        reported.Forfeiters.Add(reported.SeatOf(Window.Account)!.Id);
+        Window.Until(() => Menus.Shows(L(LobbyGameList.ForfeitedKey, "Salt road")), "the word of the forfeit");
+        AnswerOk();
+        Window.Press("Join");
+
+        Window.Until(() => Menus.Shows(L(LobbyGameList.NoLongerHisKey)), "the word that the game is his no longer");
+        Window.Settle(1);
+        Assert.Empty(Server.ReceivedNumbered(610));
+        Assert.DoesNotContain(Window.Started, started => started.GameId == game);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Stage.Events;
 using Stage.Interface;
 using Stage.Widgets;
 using Vorn.Client.Creation;
+using Vorn.Client.Lobby;
 using Vorn.Testing.Online;
 using Zrk.Client.Binding;
 using Zrk.Foundation.Text;
@@ -43,8 +44,9 @@ public sealed class OnlineCreationTests : IAsyncLifetime
     }
 
     /// <summary>
-    /// The server refuses the game after the waiting prompt is up; or, outside the lobby, the request is refused at once,
-    /// before that prompt has been shown. Either way the player is told, the table is reported, and nothing is left waiting.
+    /// The server refuses the game after the waiting prompt is up, and the table is reported; or, outside the lobby, the
+    /// request cannot leave, and the player is told that he is not connected, with nothing sent or reported. Either way
+    /// nothing is left waiting.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -78,14 +80,18 @@ public sealed class OnlineCreationTests : IAsyncLifetime
         if (inLobby)
             Until(game.Host, () => Menus.Shows(Creating), "the waiting prompt");
         answer.Set();
-        Until(game.Host, () => Menus.Shows(Refused), "the refusal");
+        var told = inLobby ? Refused : L.LT(LobbyReach.NotConnectedKey);
+        Until(game.Host, () => Menus.Shows(told), "the refusal");
         Settle(game.Host);
 
         Assert.False(Menus.Shows(Creating));
         Assert.Equal(inLobby ? 1 : 0, world.Server.ReceivedNumbered(607).Count());
-        // The table is reported whatever the outcome, by the settings that were asked for.
-        var started = Assert.Single(sent.Events, e => e.Type == "TABLE_START").Properties;
-        Assert.Equal("0", started["match_session_id"]);
+        // The table is reported whatever the server's answer, by the settings that were asked for.
+        string?[] reported = inLobby ? ["0"] : [];
+        Assert.Equal(
+            reported,
+            sent.Events.Where(e => e.Type == "TABLE_START").Select(e => e.Properties["match_session_id"]?.ToString())
+        );
         // Its only button, "OK", once the dialog has come in and the screen takes input, as a player waits for it.
         Until(
             game.Host,
@@ -93,7 +99,7 @@ public sealed class OnlineCreationTests : IAsyncLifetime
             "the refusal's button"
         );
         game.Click("Answer 0");
-        Until(game.Host, () => !Menus.Shows(Refused), "the refusal closed by its button");
+        Until(game.Host, () => !Menus.Shows(told), "the refusal closed by its button");
         Assert.False(Menus.Shows(Creating));
     }
 

@@ -1,6 +1,7 @@
 using com.quenmarsh.async;
 using Google.Protobuf;
 using Stage.Platform;
+using Vorn.Client.Lobby;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
 using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
@@ -22,7 +23,23 @@ public sealed class LobbyShots : IShotSet
     public void Write(string folder)
     {
         foreach (var size in (Resolution[])[new(1920, 1080), new(1280, 720)])
+        {
             Tour(folder, size).GetAwaiter().GetResult();
+            NotConnected(folder, size).GetAwaiter().GetResult();
+        }
+    }
+
+    /// <summary>The lobby that has lost its connection tells a request that could not go as such.</summary>
+    private static async Task NotConnected(string folder, Resolution size)
+    {
+        await using var lobby = await Lobby.OpenAsync(size, ShotsVerb.Locale);
+        lobby.Settle();
+        lobby.Server.CutOff(lobby.Account, TimeSpan.FromHours(1));
+        lobby.Until(() => !LobbyReach.SignedIn, "the connection down");
+        lobby.Press("Quick play");
+        lobby.Until(() => Lobby.Answers.Count == 1, "the word that he is not connected");
+        lobby.Settle();
+        lobby.Game.Host.Shot(Path.Combine(folder, $"lobby-not-connected-{size.Height}.png"));
     }
 
     private static async Task Tour(string folder, Resolution size)

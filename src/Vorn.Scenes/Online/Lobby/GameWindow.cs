@@ -42,7 +42,7 @@ internal sealed class GameWindow
         // Whichever way the seat is given up, the player has no more business at this table.
         leave.Clicked.Add(close);
         var forfeit = Button("lobby.forfeit").MinWidth(200).Height(52).Named("Forfeit");
-        var forfeiting = new LobbyGameForfeitButton { forfeitButton = forfeit.SceneObject };
+        var forfeiting = new LobbyGameForfeitButton { forfeitButton = forfeit.SceneObject, closeWindow = close };
         forfeit.Clicked.Add(forfeiting.Event_Forfeit);
         var back = Button("generic.close", close).MinWidth(200).Height(52).Named("Close");
 
