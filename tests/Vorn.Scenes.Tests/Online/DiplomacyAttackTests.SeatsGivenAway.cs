@@ -96,7 +96,9 @@ public sealed partial class DiplomacyAttackTests
         /// <summary>
         /// The player is at the table; a relay rewrites the report after a cut to name his own seat as forfeited, timed out
         /// or gone. His program knows better: the computers' player, the peer who created the game, breaks no pact in his
-        /// name, and the ranking that this program would send does not put him among those who forfeited.
+        /// name, and the ranking that this program would send does not put him among those who forfeited. A forfeit is the
+        /// one word that another program of his may have said: where the report asked then names it too, the game ends
+        /// here as one he gave up, and nothing more is played in his name.
         /// </summary>
         [Theory]
         [InlineData("forfeited")]
@@ -110,6 +112,9 @@ public sealed partial class DiplomacyAttackTests
             FormPact(table, local, brisk);
             Fight(table, local, brisk);
             var seat = (int)local._ID;
+            var endedHere = false;
+            ((Vorn.Client.Online.Bridge.PelmoraMatch)table.Controller.Bridge!).ForfeitedElsewhere += () =>
+                endedHere = true;
             CutWithTheReport(
                 table,
                 report =>
@@ -122,6 +127,11 @@ public sealed partial class DiplomacyAttackTests
                         report.LeftPlayers.Add(seat);
                 }
             );
+            if (word == "forfeited")
+            {
+                Assert.True(endedHere, "the game went on here after the report asked named him forfeited");
+                return;
+            }
             Send(table, Public(AlliancePactBroken, local, brisk, "gamelogmessage.pactBroken"));
             OnlineWorld.Settle(game.Host, 2f);
 

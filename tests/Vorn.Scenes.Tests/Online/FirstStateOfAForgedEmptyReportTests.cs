@@ -35,6 +35,10 @@ public sealed class FirstStateOfAForgedEmptyReportTests
         var committed = table.Game.Commits.Count;
         var mark = table.Host.Logged.Count;
         table.Restart(table.B);
+        // The peer holds his turn until both forged reports are out, or his commit could overtake the second.
+        table.Away(table.A);
+        table.PlayOn(until: () => forged() >= 2, stallSeconds: 40, gameSeconds: 60);
+        table.Back(table.A);
 
         table.PlayOn(until: () => table.Game.Commits.Count >= committed + 8, stallSeconds: 40, gameSeconds: 120);
 
