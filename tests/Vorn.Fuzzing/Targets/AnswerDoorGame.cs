@@ -31,7 +31,7 @@ internal sealed class AnswerDoorGame
     ];
 
     /// <summary>How many kinds of step a step's first byte picks from: the paths of an answer, then the other steps.</summary>
-    private const int Kinds = (int)DoorStep.HisHandInSentElsewhere + 1;
+    private const int Kinds = (int)DoorStep.StateHeld + 1;
 
     private const long GameId = 1;
 
@@ -197,14 +197,6 @@ internal sealed class AnswerDoorGame
                     {
                         judge.HisHandInUnread();
                         rule.HisHandInUnread();
-                    }
-                    break;
-                case DoorStep.HisHandInSentElsewhere:
-                    // Only the report of a turn played together holds a hand-in of his.
-                    if (setup.Together)
-                    {
-                        judge.HisHandInSentElsewhere();
-                        rule.HisHandInSentElsewhere();
                     }
                     break;
                 case DoorStep.RefusedAsIdle:

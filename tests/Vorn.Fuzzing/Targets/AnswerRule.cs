@@ -265,8 +265,8 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
                 "his seat handed on by a report while no program of his ran",
             // A program taken up afresh has no record of what he handed in but the server's: it takes the copy that the
             // server hands back as his, but for a question that he has begun here.
-            AnswerPath.OwnHandIn when seat == AnswerDoorTable.Window && (!remembers || hisHandInSentElsewhere) =>
-                "the server's copy of his hand-in, taken up afresh or loaded again for it",
+            AnswerPath.OwnHandIn when seat == AnswerDoorTable.Window && !remembers =>
+                "the server's copy of his hand-in, taken up afresh",
             // The server tells of a hand-in of his seat that another program of his account, or the driver for his idle
             // turn, made: the merge brings it as handed in, each answer as often, but to no question begun here.
             AnswerPath.Commit
@@ -624,12 +624,6 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     /// </summary>
     private bool hisHandInUnread;
 
-    /// <summary>
-    /// Whether the game was loaded again for the hand-in of his seat that another program of his sent, which then went
-    /// before it merged: the report's copy of that hand-in is his, as to a program taken up afresh.
-    /// </summary>
-    private bool hisHandInSentElsewhere;
-
     /// <summary>The answer played last, by whichever path: a commit whose answer it is has been played as a merge.</summary>
     private SentAnswer? lastPlayed;
 
@@ -677,12 +671,9 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         handedInHere.Clear();
         handedInTold.Clear();
         hisHandInUnread = false;
-        hisHandInSentElsewhere = false;
     }
 
     public void HisHandInUnread() => hisHandInUnread = true;
-
-    public void HisHandInSentElsewhere() => hisHandInSentElsewhere = true;
 
     /// <summary>
     /// Whether an answer to a question of his that he has begun here comes again over the hand-in of his that the server

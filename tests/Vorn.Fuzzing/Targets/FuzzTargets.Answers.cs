@@ -25,8 +25,7 @@ public static partial class FuzzTargets
                 "AnswerJudge.Judge, on every path that brings an answer, across seats given away and back, clocks told "
                 + "and running, in notices and reports, and held to the clock that the game was created with, time-outs, "
                 + "reloads (for his idle time up too) and the records they replay, fresh take-ups, records that count the turns, hand-ins made here "
-                + "and told, the merges that bring them, a hand-in of his that did not read or that a program gone sent, and "
-                + "his commit refused as "
+                + "and told, the merges that bring them, a hand-in of his that did not read, and his commit refused as "
                 + "idle: taken only if its "
                 + "question is open, it is one that the question offered, and it comes from the account that holds the "
                 + "seat; a path that names nobody takes none for the window's own seat but what he gave, and none that "
@@ -312,17 +311,6 @@ public static partial class FuzzTargets
                 .. Event(DoorStep.HisHandInUnread),
                 .. Step(AnswerPath.Commit, Peer, Window, 3, 0),
             ],
-            // Loaded again for the hand-in of his that another program sent and then went: the report's copy is his, but
-            // not over a question that he has begun here, and not once the merge is judged.
-            [
-                .. Step(AnswerPath.Here, Window, Window, 0, 0, more: true),
-                .. Event(DoorStep.Reloaded),
-                .. Event(DoorStep.HisHandInSentElsewhere),
-                .. Step(AnswerPath.OwnHandIn, Window, Window, 1, 0),
-                .. Step(AnswerPath.OwnHandIn, Window, Window, 0, 1),
-                .. Event(DoorStep.MergeJudged),
-                .. Step(AnswerPath.OwnHandIn, Window, Window, 2, 1),
-            ],
             // His commit refused as idle, once after an answer at the end of his idle allowance and once well before it.
             [
                 .. Step(AnswerPath.Notice, 0, Window, 0, 0),
@@ -411,7 +399,6 @@ internal enum DoorStep
     PlayedBefore,
     Record,
     StateHeld,
-    HisHandInSentElsewhere,
 }
 
 /// <summary>

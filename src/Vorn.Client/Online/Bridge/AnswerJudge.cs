@@ -1315,7 +1315,6 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         handedInBy.Clear();
         handedInHere.Clear();
         holdsHisUnreadHandIn = false;
-        hisHandInSentElsewhere = false;
     }
 
     /// <summary>
