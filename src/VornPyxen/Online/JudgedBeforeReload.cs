@@ -83,17 +83,7 @@ public sealed record JudgedBeforeReload(
     /// down had been told: the board built again counts his time away on from there while the server still says so.
     /// </summary>
     public IReadOnlyDictionary<int, float> AwaySince { get; init; } = new Dictionary<int, float>();
-
-    /// <summary>
-    /// Where the match taken down waited in vain for the merge of a turn played together from the program of his that
-    /// sent his hand-in, and was taken down for the server's report to bring that hand-in: the match built again on the
-    /// same turn and record takes the report's copy of it as his. None otherwise.
-    /// </summary>
-    public HandInAwaited? HisHandInAwaited { get; init; }
 }
-
-/// <summary>A turn played together, as the server numbers it, on a record of so many answers.</summary>
-public sealed record HandInAwaited(int Turn, int Answers);
 
 /// <summary>
 /// How far the turns of an online game are counted here: the turn under way after the record taken last, the version

@@ -643,8 +643,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             // report says that the server gave his turn to the driver while no program of his was running. A program
             // taken up afresh has no record but the server's, except of a question that he answered here. That record
             // may hold one answer twice, as an order given again to the same area, and brings it back as often.
-            // So does a program loaded again for the hand-in that another program of his sent and then went.
-            AnswerPath.OwnHandIn => (!remembers || hisHandInSentElsewhere) && !answeredByHim || awayWhileRunning,
+            AnswerPath.OwnHandIn => !remembers && !answeredByHim || awayWhileRunning,
             AnswerPath.Notice => false,
             AnswerPath.CatchUp or AnswerPath.Reload => awayWhileRunning,
             AnswerPath.PlayedBefore or AnswerPath.Record => true,
@@ -679,19 +678,6 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// and its merge brings that one. Until the merge is judged.
     /// </summary>
     public void HisHandInUnread() => holdsHisUnreadHandIn = true;
-
-    /// <summary>
-    /// Whether the report that the game is loaded again from brings the hand-in of his seat that another program of his
-    /// account sent, where the match before it waited in vain for that program's merge: it has no record of that hand-in
-    /// but the server's, as a program taken up afresh has none.
-    /// </summary>
-    private bool hisHandInSentElsewhere;
-
-    /// <summary>
-    /// The game is loaded again for the hand-in of his seat that another program of his sent, and then went before it
-    /// committed the merge: the report's copy of it is his, on the questions that he has not begun to answer here.
-    /// </summary>
-    public void HisHandInSentElsewhere() => hisHandInSentElsewhere = true;
 
     /// <summary>
     /// Whether the answer is one to the player's question that he has begun to answer here again while the server holds

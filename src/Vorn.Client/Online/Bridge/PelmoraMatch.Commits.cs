@@ -151,10 +151,7 @@ public sealed partial class PelmoraMatch
         }
     }
 
-    /// <summary>
-    /// Raised when this client has played answers that no commit will carry, or waits on what only the server's report
-    /// brings: it must load the game again.
-    /// </summary>
+    /// <summary>Raised when this client has played answers that no commit will carry: it must load the game again.</summary>
     public event System.Action? Drifted;
 
     public List<PlayerEntity> GetPendingSelectionsStaged() =>
@@ -230,24 +227,15 @@ public sealed partial class PelmoraMatch
             var records = userData.ConvertAll(entry => (entry.PlayerId, Record: ReadUserData(entry)));
             // His hand-in from another program of his account is not this one's to take, and a merge without it would
             // throw away what he confirmed there: that program, or another at the table, commits the merge instead.
-            if (HisHandInPassedOver(records) is { } passedOver)
+            if (mergeForcedInTurn != currentTurnIndex && HisHandInPassedOver(records) is { } passedOver)
             {
-                if (hisHandInAwaited != new HandInAwaited(currentTurnIndex, Held.GameActions.Count))
-                {
-                    Warn(
-                        $"Leaving the merge of turn {currentTurnIndex} to another program: the hand-in of this player's seat "
-                            + $"{localPlayerId} {HouseOf(localPlayerId)} was not sent from here, and is not taken here: {passedOver}"
-                    );
-                    timeoutPlayerId = null;
-                    LoadAgainIfNoMergeComes();
-                    return;
-                }
-                // Loaded again for it, the game takes his hand-in as his only where he has not begun to answer those
-                // questions here: what he answered here is his word on them, and the turn waits on nobody else.
                 Warn(
-                    $"Building the merge of turn {currentTurnIndex} here without the hand-in of this player's seat, which "
-                        + $"the game loaded again for it did not take as his: {passedOver}"
+                    $"Leaving the merge of turn {currentTurnIndex} to another program: the hand-in of this player's seat "
+                        + $"{localPlayerId} {HouseOf(localPlayerId)} was not sent from here, and is not taken here: {passedOver}"
                 );
+                timeoutPlayerId = null;
+                MergeHereIfNoneComes(userData, overrideId);
+                return;
             }
             Say($" mergeUserData clearing selectingForPelmoraPlayers {Table}");
             ClearSelectingForPlayers(this);
@@ -311,39 +299,29 @@ public sealed partial class PelmoraMatch
         }
     }
 
-    /// <summary>
-    /// The turn and record on which the merge was left to the program of his that sent his hand-in, and waited for in
-    /// vain: the game was loaded again for the report to bring that hand-in. A merge of the same turn and record is left
-    /// no more.
-    /// </summary>
-    private HandInAwaited? hisHandInAwaited;
+    /// <summary>The turn whose merge is built here after all, as none came from the program that sent his hand-in.</summary>
+    private int? mergeForcedInTurn;
 
-    /// <summary>How long a merge left to the program that sent his hand-in is waited for before the game is loaded again.</summary>
+    /// <summary>How long a merge left to the program that sent his hand-in is waited for before it is built here.</summary>
     private const long MergeLeftMilliseconds = 30_000;
 
     /// <summary>
     /// Where the program that sent his hand-in is gone before the merge is asked of his account, nobody else builds it:
-    /// once the wait has run with the game still where it was, it is loaded again from the server's report, whose copy
-    /// of his hand-in is then taken as his, as a program taken up afresh takes it, so that the merge built here holds
-    /// what he confirmed there. A merge that comes meanwhile, from that program or another, ends the wait.
+    /// once the wait has run with the turn still where it was, the merge is built here as it would have been, so that the
+    /// game goes on without what was handed in there rather than stand.
     /// </summary>
-    private void LoadAgainIfNoMergeComes()
+    private void MergeHereIfNoneComes(List<PlayerPregameData> userData, int overrideId)
     {
-        var (turn, record) = (currentTurnIndex, Held.GameActions.Count);
+        var turn = currentTurnIndex;
         Later(
             MergeLeftMilliseconds,
             () =>
             {
-                if (halted || currentTurnIndex != turn || currentGameState?.GameActions.Count != record)
+                if (halted || currentTurnIndex != turn || mergeForcedInTurn == turn)
                     return;
-                Warn(
-                    $"No merge of turn {turn} came from the program that sent his hand-in; loading the game again, for "
-                        + "the server's report to bring that hand-in"
-                );
-                hisHandInAwaited = new(turn, record);
-                halted = true;
-                ClearSelectingForPlayers(this);
-                Drifted?.Invoke();
+                Warn($"No merge of turn {turn} came from the program that sent his hand-in; building it here");
+                mergeForcedInTurn = turn;
+                mergeUserData(userData, overrideId);
             }
         );
     }

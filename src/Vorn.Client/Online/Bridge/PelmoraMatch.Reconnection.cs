@@ -141,14 +141,7 @@ public sealed partial class PelmoraMatch
             // This player's answers of the open simultaneous turn come after everything committed.
             // Judged as his own: it answers only his questions.
             if (ownActions is not null && replayed == committed.Count)
-            {
-                // The game was loaded again for this very hand-in, sent from another program of his that then went: in
-                // the turn and on the record that the merge was left on, the report's copy is his, as it is to a
-                // program taken up afresh.
-                if (hisHandInAwaited == new HandInAwaited(report.TurnIndex, committed.Count))
-                    judge.HisHandInSentElsewhere();
                 applyGameActions(ownActions, 0, ownActions.Count, judge.Sender(AnswerPath.OwnHandIn)!);
-            }
             judge.ReportPlayed();
             if (replayed < committed.Count)
             {

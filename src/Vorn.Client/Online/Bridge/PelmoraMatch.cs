@@ -214,7 +214,6 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
                 Seats = matchInitData is null
                     ? null
                     : seatsPlayedBefore ?? (judge is { CreationConfirmed: true } || seatsBorneOut ? SeatMap() : null),
-                HisHandInAwaited = hisHandInAwaited,
             };
 
     /// <summary>The rules that the game was played with before: a match that its report built with others was given up.</summary>
@@ -379,7 +378,6 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         {
             judge.Remember(carried);
             (seatPlayedBefore, seatsPlayedBefore) = (carried.Seat, carried.Seats);
-            hisHandInAwaited = carried.HisHandInAwaited;
         }
         // Taken up again in the program that took it down, the game goes on from what its judge knew, in the seats it
         // played: in another, nothing of that is his, and the report is given up once it comes.
