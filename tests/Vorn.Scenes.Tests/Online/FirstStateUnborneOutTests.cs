@@ -2,6 +2,7 @@ using com.quenmarsh.async;
 using Google.Protobuf;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
+using static Vorn.Scenes.Tests.Online.FriendsGameWithAComputer;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -77,51 +78,4 @@ public sealed class FirstStateUnborneOutTests
         Assert.All(table.Game.Commits, commit => Assert.Equal(2, Strength(commit)));
         Assert.True(table.Logged(mark, "commits no first state from it; the game is given up here"));
     }
-
-    private static int Strength(ByteString commit) =>
-        VornGameState.Parser.ParseFrom(commit).Configuration.AiPlayers[0].Difficulty;
-
-    private static StatusReport Weaker(StatusReport report)
-    {
-        if (report.Configuration is null)
-            return report;
-        var copy = report.Clone();
-        var setup = VornGameConfiguration.Parser.ParseFrom(copy.Configuration.Data);
-        setup.AiPlayers[0].Difficulty = 1;
-        copy.Configuration.Data = setup.ToByteString();
-        return copy;
-    }
-
-    private static StatusReport ReportTo(OnlineTable table, HeadlessClient client, long gameId)
-    {
-        StatusReport? told = null;
-        client.Server.GeneralWorkflow.GetGameInformation((_, report) => told = report, gameId);
-        table.Until(() => told is not null, "the report");
-        return told!;
-    }
-
-    private static GameConfiguration AmongFriends(int creator, int friend) =>
-        new()
-        {
-            Name = "Among friends",
-            FirstPlayer = 1,
-            GameMode = GameConfiguration.Types.GameMode.Asynchronous,
-            MinPlayers = 3,
-            MaxPlayers = 3,
-            Timeout = OnlineWorld.HourClock,
-            Data = new VornGameConfiguration
-            {
-                IsFriendGame = true,
-                CreatedBy = creator,
-                HumanPlayers =
-                {
-                    new VornHumanPlayer { PlayerId = creator, House = House.None },
-                    new VornHumanPlayer { PlayerId = friend, House = House.None },
-                },
-                AiPlayers =
-                {
-                    new VornAIPlayer { Difficulty = 2, House = House.None },
-                },
-            }.ToByteString(),
-        };
 }
