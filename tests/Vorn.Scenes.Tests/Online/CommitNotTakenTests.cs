@@ -20,7 +20,12 @@ public sealed class CommitNotTakenTests
     [InlineData(501, ErrorCode.MaintenanceMode, false)]
     [InlineData(501, ErrorCode.WrongState, false)]
     [InlineData(501, null, true)]
+    [InlineData(501, ErrorCode.YouRanOutOfTime, false)]
+    [InlineData(501, ErrorCode.YouLeft, false)]
     [InlineData(566, ErrorCode.MaintenanceMode, false)]
+    [InlineData(566, ErrorCode.YouForfeited, false)]
+    [InlineData(566, ErrorCode.YouRanOutOfTime, false)]
+    [InlineData(566, ErrorCode.IndexConflict, false)]
     [InlineData(566, null, true)]
     public async Task A_commit_that_the_server_never_took_goes_again_and_the_game_goes_on(
         int request,

@@ -713,7 +713,9 @@ public sealed partial class PelmoraMatch
             Say($"commitActionCallback error {refused}");
             if (refused == ErrorCode.IndexConflict || refused == ErrorCode.YouForfeited && !ForfeitsHere)
                 TakeUpRefusedCommit(commit, refused);
-            else if (refused is not (ErrorCode.YouForfeited or ErrorCode.YouRanOutOfTime or ErrorCode.YouLeft))
+            // A refusal as out of time or as gone says nothing that the report would not: it tells whether the turn
+            // is still his, and the commit goes again if it is.
+            else if (refused != ErrorCode.YouForfeited)
                 CommitNotTaken(commit, send, refused);
             return;
         }
@@ -737,8 +739,10 @@ public sealed partial class PelmoraMatch
                 );
             else if (refused == ErrorCode.YouForfeited)
                 AskWhetherForfeitedElsewhere("the server's refusal of his hand-in as forfeited");
-            else if (refused is not (ErrorCode.IndexConflict or ErrorCode.YouRanOutOfTime or ErrorCode.YouLeft))
-                CommitNotTaken(handIn, send, refused);
+            // Whatever the refusal says, the report tells whether the server holds his part of the turn: as sent, it
+            // was taken; otherwise, the merge decides; not at all, and the hand-in goes again. A game ended here for a
+            // forfeit has nothing queued to send.
+            CommitNotTaken(handIn, send, refused);
         }
         else
             uncommittedAllianceActions.Clear();
