@@ -572,6 +572,15 @@ public sealed partial class OnlineTable : IAsyncDisposable
     /// <summary>The client's player is back at the game, and compared again from the next commit.</summary>
     public void Back(HeadlessClient client) => gone.Remove(client);
 
+    /// <summary>
+    /// Plays on while a player is away, until <paramref name="until"/> holds, or a program at the table has given its
+    /// game up, rightly, on a record spoilt before he left: the game waits on that program then, and on the computers
+    /// that the server may hand it, until it is started again, which nothing does while he is away.
+    /// </summary>
+    /// <exception cref="TimeoutException">The game stalled.</exception>
+    public void PlayOnWhileAway(Func<bool> until) =>
+        PlayOn(until: () => until() || Clients.Any(client => client.Unplayable));
+
     /// <summary>The client forfeits, unless the server has forfeited it, and its program ends; the game goes on without it.</summary>
     public void Leave(HeadlessClient client)
     {

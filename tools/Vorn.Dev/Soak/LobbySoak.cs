@@ -378,7 +378,7 @@ public static class LobbySoak
             return "";
         var (seat, from) = (away.Seat, table.Compared);
         var until = from + 1 + random.Next(20);
-        table.PlayOn(until: () => table.Compared >= until || WaitsOn(table.Game, seat));
+        table.PlayOnWhileAway(until: () => table.Compared >= until || WaitsOn(table.Game, seat));
         return $" for {table.Compared - from} commits";
     }
 
@@ -393,7 +393,7 @@ public static class LobbySoak
         var (seat, from) = (away.Seat, table.Compared);
         var stay = DriverLeeway + TimeSpan.FromSeconds(1 + random.Next(40) / 10.0);
         var since = Stopwatch.StartNew();
-        table.PlayOn(until: () => since.Elapsed >= stay && table.Game.Driver != seat);
+        table.PlayOnWhileAway(until: () => since.Elapsed >= stay && table.Game.Driver != seat);
         return string.Create(
             CultureInfo.InvariantCulture,
             $" for {since.Elapsed.TotalSeconds:0.0} s in the menus, {table.Compared - from} commits"
