@@ -30,8 +30,8 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
     private readonly Dictionary<long, GameDetails> games = [];
     private readonly ConcurrentDictionary<int, int> signIns = new();
 
-    /// <summary>Until when, by <see cref="Environment.TickCount64"/>, each cut-off account may not sign in.</summary>
-    private readonly ConcurrentDictionary<int, long> cutOff = new();
+    /// <summary>Whether each cut-off account is still kept from signing in.</summary>
+    private readonly ConcurrentDictionary<int, Func<bool>> cutOff = new();
 
     /// <summary>The started game that each session had on screen when its connection ended, for it to take up again.</summary>
     private readonly ConcurrentDictionary<long, long> resumable = new();
@@ -245,7 +245,24 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
     /// </summary>
     public void CutOff(int account, TimeSpan time)
     {
-        cutOff[account] = Environment.TickCount64 + (long)time.TotalMilliseconds;
+        var until = Environment.TickCount64 + (long)time.TotalMilliseconds;
+        CutOff(account, () => Environment.TickCount64 < until);
+    }
+
+    /// <summary>
+    /// Cuts one player off for a while as his program counts it, by the clock that it runs on. A program on a stepped
+    /// clock lives through many of its seconds in one on the wall: a cut timed on the wall lasts long enough there to
+    /// spend its every attempt to connect again, and leave the rest to the player.
+    /// </summary>
+    public void CutOff(int account, TimeSpan time, TimeProvider clock)
+    {
+        var until = clock.GetUtcNow() + time;
+        CutOff(account, () => clock.GetUtcNow() < until);
+    }
+
+    private void CutOff(int account, Func<bool> lasts)
+    {
+        cutOff[account] = lasts;
         Interlocked.Add(ref connectionsCutOff, CutSignedIn(account));
     }
 
@@ -362,7 +379,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
             return;
         }
 
-        if (cutOff.TryGetValue(user, out var until) && Environment.TickCount64 < until)
+        if (cutOff.TryGetValue(user, out var lasts) && lasts())
         {
             client.Socket.Close();
             return;
