@@ -73,19 +73,7 @@ public sealed class FirstCommitAwaitsTheCreationTests
                     && message.WhatsNewPussycatRequest is { } ask
                     && ask.GameId == gameId
                     && Interlocked.Exchange(ref forged, 1) == 0
-                        ?
-                        [
-                            GameServerStandIn.Numbered(
-                                505,
-                                m =>
-                                    m.ErrorRequest = new()
-                                    {
-                                        GameId = gameId,
-                                        Code = ErrorCode.WrongState,
-                                        Msg = "busy",
-                                    }
-                            ),
-                        ]
+                        ? [Busy(gameId)]
                         : null
             );
         a.Play(taken);

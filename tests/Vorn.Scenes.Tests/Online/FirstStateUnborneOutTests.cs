@@ -45,19 +45,7 @@ public sealed class FirstStateUnborneOutTests
                 && message.WhatsNewPussycatRequest is { } ask
                 && ask.GameId == gameId
                 && Interlocked.Increment(ref asks) is > 1 and <= 4
-                    ?
-                    [
-                        GameServerStandIn.Numbered(
-                            505,
-                            m =>
-                                m.ErrorRequest = new()
-                                {
-                                    GameId = gameId,
-                                    Code = ErrorCode.WrongState,
-                                    Msg = "busy",
-                                }
-                        ),
-                    ]
+                    ? [Busy(gameId)]
                     : null
         );
         if (fromTheRow)

@@ -1,4 +1,5 @@
 using com.quenmarsh.async;
+using com.quenmarsh.mm;
 using Google.Protobuf;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
@@ -57,4 +58,17 @@ internal static class FriendsGameWithAComputer
                 },
             }.ToByteString(),
         };
+
+    /// <summary>The server's answer, or a relay's in its place, that it is in no state to answer an ask of the game.</summary>
+    internal static Message Busy(long gameId) =>
+        GameServerStandIn.Numbered(
+            505,
+            m =>
+                m.ErrorRequest = new()
+                {
+                    GameId = gameId,
+                    Code = ErrorCode.WrongState,
+                    Msg = "busy",
+                }
+        );
 }
