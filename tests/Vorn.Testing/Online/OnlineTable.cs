@@ -569,6 +569,32 @@ public sealed partial class OnlineTable : IAsyncDisposable
     /// <summary>The client's player is away from the game, his program alive elsewhere; the table plays on without him.</summary>
     public void Away(HeadlessClient client) => gone.Add(client);
 
+    /// <summary>
+    /// The client's player leaves the game by the match menu's Main Menu, and the table plays on without him. The menu is
+    /// on the board: a program that is building its match again has him leave once the board is up.
+    /// </summary>
+    public void ToTheMenu(HeadlessClient client)
+    {
+        AtItsBoard(client);
+        client.LeaveToMenu();
+        Away(client);
+    }
+
+    /// <summary>
+    /// Waits until the client's board is up where its program builds the match again, as after a record that disagreed:
+    /// its player sees a loading screen meanwhile, with no match menu to leave the game by. A program that has given the
+    /// game up has left him in the menus, with no board to wait for.
+    /// </summary>
+    public void AtItsBoard(HeadlessClient client) =>
+        Until(
+            () =>
+            {
+                client.ReloadIfDrifted();
+                return client.Bridge is { Initialized: true } || client.Unplayable;
+            },
+            $"{client.Login}'s board"
+        );
+
     /// <summary>The client's player is back at the game, and compared again from the next commit.</summary>
     public void Back(HeadlessClient client) => gone.Remove(client);
 

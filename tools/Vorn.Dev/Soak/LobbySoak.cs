@@ -284,8 +284,7 @@ public static class LobbySoak
         switch (way)
         {
             case Way.Menu:
-                client.LeaveToMenu();
-                table.Away(client);
+                table.ToTheMenu(client);
                 var staying = random.Next(2) == 0;
                 var stayed = staying ? StayInTheMenus(table, client, random) : StayAway(table, client, random);
                 var kind = staying ? $"{way} staying" : $"{way}";
@@ -337,19 +336,18 @@ public static class LobbySoak
                 var fromList = random.Next(2) == 0;
                 if (fromList)
                 {
-                    client.LeaveToMenu();
-                    table.Away(client);
+                    table.ToTheMenu(client);
                     client.OpenOnlineGames();
                     client.ForfeitFromList(table.GameId, _ => { });
                 }
                 else
+                {
+                    table.AtItsBoard(client);
                     client.Bridge!.Forfeit();
+                }
                 table.Until(() => table.Game.Forfeiters.Contains(client.Seat), $"{client.Login}'s forfeit");
                 if (!fromList)
-                {
-                    client.LeaveToMenu();
-                    table.Away(client);
-                }
+                    table.ToTheMenu(client);
                 // His list no longer offers the game.
                 string? listed = null;
                 client.TakeUpFromList(table.GameId, why => listed = why ?? "");
