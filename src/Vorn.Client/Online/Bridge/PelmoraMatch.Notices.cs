@@ -311,7 +311,9 @@ public sealed partial class PelmoraMatch
         if (userData is [] && SendSoonerAsAsked(turnIndex, offenderId, state, "time-out notice"))
             return;
 
-        if (Fresh(state, "time-out notice") is not { } incoming)
+        // Where the state is refused for good, the server's word on the seat goes with it, and is logged as refused too.
+        var timeOut = $"a time-out of seat {offenderId} {HouseOf(offenderId)} with status {status}";
+        if (Fresh(state, "time-out notice", timeOut) is not { } incoming)
             return;
         var again = () =>
             playerTimeoutRequired(
@@ -325,7 +327,7 @@ public sealed partial class PelmoraMatch
                 gameStatus,
                 userData
             );
-        if (!TakeUp(incoming, turnIndex, "time-out notice", again))
+        if (!TakeUp(incoming, turnIndex, "time-out notice", again, timeOut))
             return;
         if (!AnotherPersonGoneAsTold(offenderId, status, again, "time-out"))
             return;
@@ -654,7 +656,8 @@ public sealed partial class PelmoraMatch
     /// commit, built on it, would drop the answers between. One whose earlier answers differ from those played here
     /// would rewrite the game already played, and every later commit would carry the rewrite.
     /// </summary>
-    private VornGameState? Fresh(byte[] state, string notice)
+    /// <param name="carried">What the notice carries besides its state, refused with it where the state is refused for good.</param>
+    private VornGameState? Fresh(byte[] state, string notice, string? carried = null)
     {
         if (Parse(state) is not { } incoming)
             return null;
@@ -669,6 +672,7 @@ public sealed partial class PelmoraMatch
                 $"Refusing the state of a {notice}, version {incoming.Version} with {incoming.GameActions.Count} actions, "
                     + $"which rewrites {standing.WhatItRewrites(held.GameActions.Count)}"
             );
+            RefuseWhatItCarried(carried, notice);
             AskWhereTheGameStands(afterRewrite: true);
             return null;
         }
@@ -764,8 +768,15 @@ public sealed partial class PelmoraMatch
     /// with it.
     /// </summary>
     /// <param name="again">Takes the notice up again, once the commit that it may have overtaken has come.</param>
+    /// <param name="carried">What the notice carries besides its state, refused with it where the state is refused for good.</param>
     /// <returns>Whether the state is held.</returns>
-    private bool TakeUp(VornGameState incoming, int turnIndex, string notice, System.Action again)
+    private bool TakeUp(
+        VornGameState incoming,
+        int turnIndex,
+        string notice,
+        System.Action again,
+        string? carried = null
+    )
     {
         var held = currentGameState?.GameActions.Count ?? 0;
         if (incoming.GameActions.Count > held)
@@ -785,7 +796,7 @@ public sealed partial class PelmoraMatch
             var taken = applyGameActions([.. incoming.GameActions], held, incoming.GameActions.Count, sender);
             if (held + taken < incoming.GameActions.Count)
             {
-                RefuseTheNotice(incoming, held, held + taken, notice, again);
+                RefuseTheNotice(incoming, held, held + taken, notice, again, carried);
                 return false;
             }
         }
@@ -834,7 +845,14 @@ public sealed partial class PelmoraMatch
     /// what was played, and the game is loaded again from the report.
     /// </remarks>
     /// <param name="held">How many answers the state held holds: those of the notice from there on were played from it.</param>
-    private void RefuseTheNotice(VornGameState incoming, int held, int at, string notice, System.Action again)
+    private void RefuseTheNotice(
+        VornGameState incoming,
+        int held,
+        int at,
+        string notice,
+        System.Action again,
+        string? carried
+    )
     {
         var answer = incoming.GameActions[at];
         Complain(
@@ -850,6 +868,7 @@ public sealed partial class PelmoraMatch
         var playedFromIt = at > held;
         if (playedFromIt && !MayHaveOvertaken(answer))
         {
+            RefuseWhatItCarried(carried, notice);
             AskWhereTheGameStands(afterRewrite: true);
             return;
         }
@@ -871,12 +890,17 @@ public sealed partial class PelmoraMatch
                 if (reported.GameActions.Count <= at || reported.GameActions[at] != answer)
                 {
                     Say($"The server's record holds no such answer as the notice refused; the game goes on as it was");
+                    RefuseWhatItCarried(carried, notice);
                     return;
                 }
                 Say("The server's record bears out the notice refused; it is taken up again");
+                var refusedBefore = carriedRefused;
                 again();
                 if (currentGameState is { } now && now.GameActions.Count > at && now.GameActions[at] == answer)
                     return;
+                // Taken up again, the notice may have been refused for good already, and what it carried with it.
+                if (carriedRefused == refusedBefore)
+                    RefuseWhatItCarried(carried, notice);
                 var whose = WhoseQuestion(answer);
                 if (playedFromIt)
                     MissedWhatTheRecordHolds(
@@ -901,6 +925,22 @@ public sealed partial class PelmoraMatch
         }
         Ask();
     }
+
+    /// <summary>
+    /// What a notice carries besides its state, as the server's word that a seat's time ran out, is never read where the
+    /// state is refused for good, and goes with it: it is logged as refused in its own words, so that a word forged into
+    /// a notice whose state was refused first is on record as well.
+    /// </summary>
+    private void RefuseWhatItCarried(string? carried, string notice)
+    {
+        if (carried is null)
+            return;
+        carriedRefused++;
+        Complain($"Refusing {carried} with the {notice} that carried it, whose state is refused");
+    }
+
+    /// <summary>How often what a notice carried was refused with it, so that a notice taken up again is not logged twice.</summary>
+    private int carriedRefused;
 
     /// <summary>
     /// Whether the notice stopped only because it cannot say who gave its answer: one to a question that waits here
