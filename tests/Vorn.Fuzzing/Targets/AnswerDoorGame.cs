@@ -1,4 +1,5 @@
 using com.quenmarsh.async;
+using PelmoraNet.Network.ScalableServer;
 using Pyxen.Selections;
 using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Online;
@@ -31,7 +32,7 @@ internal sealed class AnswerDoorGame
     ];
 
     /// <summary>How many kinds of step a step's first byte picks from: the paths of an answer, then the other steps.</summary>
-    private const int Kinds = (int)DoorStep.StateHeld + 1;
+    private const int Kinds = (int)DoorStep.MenuStay + 1;
 
     private const long GameId = 1;
 
@@ -215,6 +216,9 @@ internal sealed class AnswerDoorGame
                 case DoorStep.StateHeld:
                     HoldState(at, a % 4, first: (b & 1) != 0);
                     break;
+                case DoorStep.MenuStay:
+                    StayInTheMenu(at, (a + 1) * 500L, b);
+                    break;
             }
         HoldSeatsGivenAway(at, step);
     }
@@ -234,6 +238,98 @@ internal sealed class AnswerDoorGame
                     + Story
             );
         return idleHere;
+    }
+
+    /// <summary>The program's connection to the game server that the door's store keys what was played by, and another's.</summary>
+    private static readonly ScalableServerManager Program = new(),
+        AnotherProgram = new();
+
+    /// <summary>The account that plays the game here, and another that signs in on the same program.</summary>
+    private const int Account = 101,
+        AnotherAccount = 102;
+
+    /// <summary>What this program keeps of the games whose boards it took down for the menu, as the running program does.</summary>
+    private readonly JudgedHere keptHere = new();
+
+    /// <summary>
+    /// The board is taken down for the menu, kept as the bridge keeps it, and the game taken up again from the list after
+    /// a stay of so many milliseconds: the store gives back what was kept, for that program, account and game alone (the
+    /// third byte's bits have another account on the program, another program and another game look first), and the
+    /// judge built again goes on from it, counting him away where the stay says so. What is kept is what the judge took:
+    /// its record as it carries it over a reload, and a wait on him only where a question of his can have waited so long.
+    /// </summary>
+    private void StayInTheMenu(int at, long stay, byte lookers)
+    {
+        var left = PlayedHere.TakenDownFrom(
+            judge,
+            judge.Carried with
+            {
+                Seat = AnswerDoorTable.Window,
+            },
+            [.. rule.History],
+            rule.IdleSeconds,
+            rule.Now,
+            rule.FixedSetup is { } seats
+                ? new VornGameState { GameId = GameId, Configuration = StateSetups[seats]?.Clone() }
+                : null
+        );
+        if (left.Waited is { } waited && (!rule.WaitsForHim || waited < 0 || waited > rule.WaitedAtMost))
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, the board taken down keeps a wait on him of {waited} ms, where by the "
+                    + "rule "
+                    + (
+                        rule.WaitsForHim
+                            ? $"no question of his can have waited more than {rule.WaitedAtMost} ms"
+                            : "none of his waits"
+                    )
+                    + "."
+                    + Story
+            );
+        HoldTheCount(at, "the board taken down for the menu");
+        keptHere.Hold(Program, Account, GameId, left);
+        rule.Now += stay;
+        foreach (
+            var (program, account, game, who) in new[]
+            {
+                (Program, AnotherAccount, GameId, "another account on this program"),
+                (AnotherProgram, Account, GameId, "his account on another program"),
+                (Program, Account, GameId + 1, "another game of his"),
+            }.Where((_, bit) => (lookers >> bit & 1) != 0)
+        )
+            if (keptHere.HeldFor(program, account, game) is not null)
+                throw new InvalidDataException(
+                    $"At a table {setup}, step {at}, {who} finds what was kept of the game as its board was taken down."
+                        + Story
+                );
+        var back = keptHere.HeldFor(Program, Account, GameId);
+        if (!ReferenceEquals(back, left))
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, the game taken up from the list finds "
+                    + (back is null ? "nothing" : "another record")
+                    + " in place of what was kept as its board was taken down."
+                    + Story
+            );
+        // Counted away only where he was, or where the table can have waited on him for his idle allowance, the stay
+        // in the menu included; and always where he was.
+        var away = back.AwayAfter(TimeSpan.FromMilliseconds(stay));
+        if (away && !rule.PlayerAway && !rule.MayHaveKeptTheTableWaiting || !away && rule.PlayerAway)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, a stay of {stay} ms in the menu {(away ? "counts him away" : "leaves him at the table")}, "
+                    + $"{(back.Waited is { } kept ? $"a question having waited {kept} ms on him" : "no question waiting on him")}, where by the rule "
+                    + (
+                        rule.PlayerAway ? "he was away already"
+                        : away ? "nobody can have waited on him for his idle allowance"
+                        : "he was at the table"
+                    )
+                    + "."
+                    + Story
+            );
+        rule.Reloaded(away, back.Judged.TurnHandedOn);
+        judge = NewJudge();
+        judge.Remember(back.Judged, away);
+        if (back.Held is { } heldThen)
+            judge.Fix(heldThen);
+        (sent, lastCommit) = ([], null);
     }
 
     /// <summary>The setups that a state may hold: none, the game's, and the game's with a computer of another strength.</summary>
@@ -672,6 +768,13 @@ internal sealed class AnswerDoorGame
     /// <summary>After every step, each seat is given away as far as the judge says exactly where the rule has it so.</summary>
     private void HoldSeatsGivenAway(int at, ReadOnlySpan<byte> step)
     {
+        if (judge.IsGivenAwayForGood != rule.OutOfTheGame)
+            throw new InvalidDataException(
+                $"At a table {setup}, after step {at} ({Convert.ToHexString(step)}), his own seat is "
+                    + $"{(judge.IsGivenAwayForGood ? "" : "not ")}out of the game, a computer's for good, where the rule "
+                    + $"has it {(rule.OutOfTheGame ? "so: his clock ran out while no program of his ran" : "his")}."
+                    + Story
+            );
         if (judge.PlayerAway != rule.PlayerAway)
             throw new InvalidDataException(
                 $"At a table {setup}, after step {at} ({Convert.ToHexString(step)}), the judge counts him "

@@ -91,6 +91,14 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     /// </summary>
     private SeatGivenAway? awayByReport;
 
+    /// <summary>
+    /// Whether his own seat is out of the game, a computer's for good, as the report being played says: his clock ran out
+    /// while no program of his was running, and no clock of his that the server told says otherwise. Nothing else makes
+    /// his seat a computer's while he is here: he neither left nor forfeited, and a second idle time-up is his program's
+    /// own to forfeit.
+    /// </summary>
+    public bool OutOfTheGame => awayByReport == SeatGivenAway.OutOfTime;
+
     /// <summary>The turn under way as counted, and the version and answers of the record taken last; none before one is.</summary>
     public TurnCount? Counted { get; private set; }
 
@@ -492,9 +500,9 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     /// The longest that a question of his, or of a vassal he answers for, can have waited on him here: since the judge
     /// began, or his last answer here; none while none waits.
     /// </summary>
-    private long WaitedAtMost => WaitsForHim ? Now - Math.Max(judgeBegan, hisLastAnswer ?? long.MinValue) : 0;
+    public long WaitedAtMost => WaitsForHim ? Now - Math.Max(judgeBegan, hisLastAnswer ?? long.MinValue) : 0;
 
-    private bool WaitsForHim =>
+    public bool WaitsForHim =>
         Questions.Values.Any(question =>
             question.IsOpen
             && (

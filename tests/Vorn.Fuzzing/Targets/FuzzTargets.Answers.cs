@@ -24,13 +24,16 @@ public static partial class FuzzTargets
             Bound =
                 "AnswerJudge.Judge, on every path that brings an answer, across seats given away and back, clocks told "
                 + "and running, in notices and reports, and held to the clock that the game was created with, time-outs, "
-                + "reloads (for his idle time up too) and the records they replay, fresh take-ups, records that count the turns, hand-ins made here "
+                + "reloads (for his idle time up too) and the records they replay, fresh take-ups, stays in the menu and "
+                + "what the program keeps of the game over them, records that count the turns, hand-ins made here "
                 + "and told, the merges that bring them, a hand-in of his that did not read, and his commit refused as "
                 + "idle: taken only if its "
                 + "question is open, it is one that the question offered, and it comes from the account that holds the "
                 + "seat; a path that names nobody takes none for the window's own seat but what he gave, and none that "
-                + "no path naming its sender brought; a question that he has begun here is his alone; the judge's "
-                + "trades taken by name",
+                + "no path naming its sender brought; a question that he has begun here is his alone; his own seat a "
+                + "computer's for good only by a report of his clock run out while no program of his ran; a take-up "
+                + "from the menu given only what was kept for its program, account and game, and counted away only as "
+                + "long as a question of his can have waited; the judge's trades taken by name",
             Decode = AnswersAsTheRuleHasIt,
             IsOwnError = _ => false,
             Seeds = AnswerSeeds,
@@ -354,6 +357,26 @@ public static partial class FuzzTargets
                 .. Event(DoorStep.StateHeld, 2, 1),
                 .. Event(DoorStep.StateHeld, 1, 0),
             ],
+            // He leaves for the menu while his question waits, for a short stay and then for one long enough for his
+            // turn to be handed on, with another account, another program and another game looking for what was kept;
+            // then a fresh program learns that his clock ran out, which no stay in the menu keeps.
+            [
+                .. Step(AnswerPath.Notice, 0, Window, 0, 0),
+                .. Step(AnswerPath.Here, Window, Window, 0, 0, more: true),
+                .. Event(DoorStep.TimePasses, 19),
+                .. Event(DoorStep.MenuStay, 9, 0b111),
+                .. Step(AnswerPath.Commit, Peer, Window, 0, 1),
+                .. Event(DoorStep.TimePasses, 29),
+                .. Event(DoorStep.MenuStay, 59, 0b001),
+                .. Step(AnswerPath.CatchUp, 0, Window, 0, 1),
+                .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.Forfeit),
+                .. Event(DoorStep.MenuStay, 0, 0b010),
+                .. Step(AnswerPath.Commit, Peer, Peer, 1, 0),
+                .. Event(DoorStep.TakenUpAfresh),
+                .. Event(DoorStep.ReportLearnt, 0, 0, 0b0001),
+                .. Event(DoorStep.MenuStay, 0, 0b100),
+                .. Step(AnswerPath.CatchUp, 0, Window, 2, 0),
+            ],
         ];
         // A game created with a clock writes it in the four bytes after the first, as the settings do; a few settings that
         // read as no clock, or as one in other words.
@@ -399,6 +422,7 @@ internal enum DoorStep
     PlayedBefore,
     Record,
     StateHeld,
+    MenuStay,
 }
 
 /// <summary>

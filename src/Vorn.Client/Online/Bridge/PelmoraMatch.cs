@@ -302,12 +302,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     /// waiting for his idle allowance.
     /// </summary>
     private static bool AwayInTheMenu(PlayedHere left) =>
-        left.Judged.PlayerAway
-        || left.Waited is { } waited
-            && AnswerJudge.KeptWaiting(
-                waited + (long)Stage.Clock.Provider.GetElapsedTime(left.TakenDown).TotalMilliseconds,
-                left.IdleSeconds
-            );
+        left.AwayAfter(Stage.Clock.Provider.GetElapsedTime(left.TakenDown));
 
     public bool IsLocalPlayer(AccountID? accountID) => accountID is { } account && IdOf(account) == localPlayerId;
 
@@ -465,13 +460,14 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
                 server,
                 playingAccount,
                 gameID._ID,
-                new(CarriedOverReload, currentGameState?.GameActions.ToList() ?? playedHere ?? [])
-                {
-                    Waited = judge?.WaitedForHim(),
-                    IdleSeconds = IdleAllowance(),
-                    TakenDown = Stage.Clock.Provider.GetTimestamp(),
-                    Held = currentGameState?.Clone() ?? menuLeft?.Held,
-                }
+                PlayedHere.TakenDownFrom(
+                    judge,
+                    CarriedOverReload,
+                    currentGameState?.GameActions.ToList() ?? playedHere ?? [],
+                    IdleAllowance(),
+                    Stage.Clock.Provider.GetTimestamp(),
+                    currentGameState?.Clone() ?? menuLeft?.Held
+                )
             );
         // A match built for other seats keeps nothing of them, but the player was at the table until it was given up: a
         // take-up counts him away only as a stay in the menu from then on would, since whatever waited on him before was
