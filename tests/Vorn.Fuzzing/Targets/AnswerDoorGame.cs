@@ -548,6 +548,8 @@ internal sealed class AnswerDoorGame
     /// </summary>
     private void GiveAway(int at, int seat, SeatGivenAway why)
     {
+        if (!HandOverStands(at, seat, why))
+            return;
         var handOver = why == SeatGivenAway.IdleOneTurn ? HandOver.Idle : HandOver.ForGood;
         var taken = judge.HandedOver(seat, handOver, rule.IdleSeconds);
         if (taken != (seat != AnswerDoorTable.Window))
@@ -562,6 +564,39 @@ internal sealed class AnswerDoorGame
             seat == AnswerDoorTable.Window && handOver == HandOver.Idle && rule.MayHaveKeptTheTableWaiting,
             $"the word that seat {seat} is given away ({why})"
         );
+    }
+
+    /// <summary>
+    /// The server's word that another person at the table is gone, for a turn or for good (his idle time run out once,
+    /// or a second time, so that a computer plays his seat from now on, or his clock run out), is held to what this
+    /// program counts of his idle time and his clock before his seat is given away, as the bridge holds the notice of a
+    /// hand-over; where it does not stand yet, nothing is given away. That he forfeited or left only the server's report
+    /// bears out, and the door gives those away as a report bore them out.
+    /// </summary>
+    private bool HandOverStands(int at, int seat, SeatGivenAway why)
+    {
+        var atTheTable =
+            seat == AnswerDoorTable.Peer
+            && !(rule.GivenAway.TryGetValue(seat, out var given) && given.Why != SeatGivenAway.IdleOneTurn);
+        PlayerStatus? status = why switch
+        {
+            SeatGivenAway.IdleOneTurn => PlayerStatus.Idle,
+            SeatGivenAway.IdleForGood => PlayerStatus.Robot,
+            SeatGivenAway.OutOfTime => PlayerStatus.Timeout,
+            _ => null,
+        };
+        if (!atTheTable || status is not { } told)
+            return true;
+        var (stands, refusal, _) = judge.AnotherPersonTimedOut(seat, told, rule.IdleSeconds);
+        var (allowed, due) = rule.TimeOutOf(seat, told, anotherPersonAtTheTable: true);
+        if (stands && !allowed || !stands && due)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, the word that seat {seat} is given away ({why}) "
+                    + $"{(stands ? "stands" : $"is held back ({refusal})")}, where the rule has it "
+                    + $"{(allowed ? "standing" : "refused")} (his clock {Told(seat)})."
+                    + Story
+            );
+        return stands;
     }
 
     /// <summary>

@@ -357,6 +357,24 @@ public static partial class FuzzTargets
                 .. Event(DoorStep.StateHeld, 2, 1),
                 .. Event(DoorStep.StateHeld, 1, 0),
             ],
+            // The peer's idle time runs out once and then a second time, each told too soon and then once the table has
+            // waited on him for his idle allowance; handed back, his clock is told running and his time-out with it.
+            [
+                .. Step(AnswerPath.Notice, 0, Peer, 0, 0),
+                .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.IdleOneTurn),
+                .. Event(DoorStep.TimePasses, 59),
+                .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.IdleOneTurn),
+                .. Step(AnswerPath.Commit, Peer, Peer, 0, 0),
+                .. Step(AnswerPath.Notice, 0, Peer, 1, 0),
+                .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.IdleForGood),
+                .. Event(DoorStep.TimePasses, 59),
+                .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.IdleForGood),
+                .. Event(DoorStep.HandedBack, Peer),
+                .. Event(DoorStep.ClockTold, Peer, 0, 5),
+                .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.OutOfTime),
+                .. Event(DoorStep.TimePasses, 9),
+                .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.OutOfTime),
+            ],
             // He leaves for the menu while his question waits, for a short stay and then for one long enough for his
             // turn to be handed on, with another account, another program and another game looking for what was kept;
             // then a fresh program learns that his clock ran out, which no stay in the menu keeps.
