@@ -269,8 +269,10 @@ internal sealed class AnswerDoorGame
             [.. rule.History],
             rule.IdleSeconds,
             rule.Now,
-            rule.FixedSetup is { } seats
-                ? new VornGameState { GameId = GameId, Configuration = StateSetups[seats]?.Clone() }
+            // The last state held is of the game as the judge seated it: the game keeps those seats.
+            judge.Seats
+                is { } seats
+                ? new VornGameState { GameId = GameId, Configuration = seats.Clone() }
                 : null
         );
         if (left.Waited is { } waited && (!rule.WaitsForHim || waited < 0 || waited > rule.WaitedAtMost))

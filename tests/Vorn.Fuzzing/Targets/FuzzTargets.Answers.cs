@@ -376,13 +376,16 @@ public static partial class FuzzTargets
                 .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.OutOfTime),
             ],
             // He leaves for the menu while his question waits, for a short stay and then for one long enough for his
-            // turn to be handed on, with another account, another program and another game looking for what was kept;
-            // then a fresh program learns that his clock ran out, which no stay in the menu keeps.
+            // turn to be handed on, with another account, another program and another game looking for what was kept,
+            // the game seated as it was; then a fresh program learns that his clock ran out, which no stay in the menu
+            // keeps.
             [
+                .. Event(DoorStep.StateHeld, 1, 1),
                 .. Step(AnswerPath.Notice, 0, Window, 0, 0),
                 .. Step(AnswerPath.Here, Window, Window, 0, 0, more: true),
                 .. Event(DoorStep.TimePasses, 19),
                 .. Event(DoorStep.MenuStay, 9, 0b111),
+                .. Event(DoorStep.StateHeld, 2, 0),
                 .. Step(AnswerPath.Commit, Peer, Window, 0, 1),
                 .. Event(DoorStep.TimePasses, 29),
                 .. Event(DoorStep.MenuStay, 59, 0b001),
