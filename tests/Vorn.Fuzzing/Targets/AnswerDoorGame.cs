@@ -99,6 +99,9 @@ internal sealed class AnswerDoorGame
 
     public void Play(int at, ReadOnlySpan<byte> step)
     {
+        // A game that he forfeited takes nothing more here.
+        if (forfeited)
+            return;
         var kind = (step[0] & 0x7F) % Kinds;
         played.Add(
             kind < AnswerPaths.Length
@@ -130,7 +133,7 @@ internal sealed class AnswerDoorGame
                     // A stay in the menu long enough for his turn to be handed on counts him away, as the server's word does;
                     // the second bit is the server's word that his idle time is up, which loads the game again.
                     var (away, idleTimeUp) = ((a & 1) != 0, (a & 2) != 0);
-                    if (idleTimeUp && !IdleTimeUp(at))
+                    if (idleTimeUp && (!IdleTimeUp(at) || ForfeitsAtHisIdleTimeUp(at)))
                         break;
                     var carried = judge.Carried with { IdleTimeUp = idleTimeUp };
                     HoldTheCount(at, "the match taken down");
@@ -141,11 +144,14 @@ internal sealed class AnswerDoorGame
                     if (rule.FixedSetup is { } seats)
                         judge.Fix(new VornGameState { GameId = GameId, Configuration = StateSetups[seats]!.Clone() });
                     (sent, lastCommit) = ([], null);
+                    forfeitsAtHisNextIdleTimeUp = PelmoraMatch.ForfeitsAtHisNextIdleTimeUp(carried, loadedAgain: true);
+                    rule.LoadedAgain(forHisIdleTime: idleTimeUp);
                     break;
                 case DoorStep.TakenUpAfresh:
                     rule.TakenUpAfresh();
                     judge = NewJudge();
                     (sent, lastCommit) = ([], null);
+                    forfeitsAtHisNextIdleTimeUp = PelmoraMatch.ForfeitsAtHisNextIdleTimeUp(null, loadedAgain: false);
                     break;
                 case DoorStep.RecordTaken:
                     TakeRecord(at, a % 5 - 1);
@@ -327,11 +333,44 @@ internal sealed class AnswerDoorGame
                     + Story
             );
         rule.Reloaded(away, back.Judged.TurnHandedOn);
+        rule.LoadedAgain(forHisIdleTime: false);
+        forfeitsAtHisNextIdleTimeUp = PelmoraMatch.ForfeitsAtHisNextIdleTimeUp(back.Judged, loadedAgain: false);
         judge = NewJudge();
         judge.Remember(back.Judged, away);
         if (back.Held is { } heldThen)
             judge.Fix(heldThen);
         (sent, lastCommit) = ([], null);
+    }
+
+    /// <summary>
+    /// Whether the next end of his idle time forfeits the game, as the match built last holds it: the idle timer clears it
+    /// as his own commit goes.
+    /// </summary>
+    private bool forfeitsAtHisNextIdleTimeUp;
+
+    /// <summary>Whether he has forfeited the game at an end of his idle time.</summary>
+    private bool forfeited;
+
+    /// <summary>
+    /// Once this program's own count agrees that his idle time is up, the game is forfeited in place of loading it again
+    /// exactly where the rule has it: it was loaded again for his idle time up, and he has committed nothing since.
+    /// </summary>
+    private bool ForfeitsAtHisIdleTimeUp(int at)
+    {
+        if (forfeitsAtHisNextIdleTimeUp != rule.ForfeitsAtHisIdleTimeUp)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, the end of his idle time "
+                    + $"{(forfeitsAtHisNextIdleTimeUp ? "forfeits the game" : "loads the game again")}, where the rule "
+                    + (
+                        rule.ForfeitsAtHisIdleTimeUp
+                            ? "has it forfeited: it was loaded again for his idle time up, and he has committed nothing since"
+                            : "has it loaded again: it was not loaded again for his idle time up, or he has committed since"
+                    )
+                    + "."
+                    + Story
+            );
+        forfeited = forfeitsAtHisNextIdleTimeUp;
+        return forfeited;
     }
 
     /// <summary>The setups that a state may hold: none, the game's, and the game's with a computer of another strength.</summary>
@@ -745,6 +784,7 @@ internal sealed class AnswerDoorGame
     {
         var record = Record(claimedBeyond);
         sent.Add((judge.OwnCommit(record), rule.OwnCommit(record.Version, record.GameActions.Count)));
+        forfeitsAtHisNextIdleTimeUp = false;
         HoldTheCount(at, $"his own commit of version {record.Version} with {record.GameActions.Count} answers");
     }
 

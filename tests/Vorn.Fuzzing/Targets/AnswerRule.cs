@@ -853,9 +853,20 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         Turn = Counted.Turn;
     }
 
+    /// <summary>
+    /// Whether the next end of his idle time forfeits the game: the server's word once more that he kept the table waiting,
+    /// after the game was loaded again for his idle time up, with nothing committed by him since. Only his idle time decides
+    /// it: a reload for another reason, a take-up from the menu and a program started again forfeit nothing.
+    /// </summary>
+    public bool ForfeitsAtHisIdleTimeUp { get; private set; }
+
+    /// <summary>The game is loaded again, or taken up again from the menu, for his idle time up or not.</summary>
+    public void LoadedAgain(bool forHisIdleTime) => ForfeitsAtHisIdleTimeUp = forHisIdleTime;
+
     /// <summary>His own commit is sent: its record counts its turn, until the server refuses it.</summary>
     public OwnCommitSent OwnCommit(int version, int answers)
     {
+        ForfeitsAtHisIdleTimeUp = false;
         var (before, turnBefore) = (Counted, Turn);
         Count(version, answers);
         return new(before, turnBefore, Counted!);
@@ -920,6 +931,7 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     public void TakenUpAfresh()
     {
         NewJudge();
+        ForfeitsAtHisIdleTimeUp = false;
         notRunning = true;
         remembers = false;
         clocksBegan = null;

@@ -24,7 +24,7 @@ public static partial class FuzzTargets
             Bound =
                 "AnswerJudge.Judge, on every path that brings an answer, across seats given away and back, clocks told "
                 + "and running, in notices and reports, and held to the clock that the game was created with, time-outs, "
-                + "reloads (for his idle time up too) and the records they replay, fresh take-ups, stays in the menu and "
+                + "reloads (for his idle time up too, and the forfeit at its second end) and the records they replay, fresh take-ups, stays in the menu and "
                 + "what the program keeps of the game over them, records that count the turns, hand-ins made here "
                 + "and told, the merges that bring them, a hand-in of his that did not read, and his commit refused as "
                 + "idle: taken only if its "
@@ -374,6 +374,32 @@ public static partial class FuzzTargets
                 .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.OutOfTime),
                 .. Event(DoorStep.TimePasses, 9),
                 .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.OutOfTime),
+            ],
+            // His idle time is up, and the game is loaded again; up again once he has kept the table waiting anew, it is
+            // forfeited. At another table he commits between the two, and it is loaded again.
+            [
+                .. Step(AnswerPath.Notice, 0, Window, 0, 0),
+                .. Event(DoorStep.TimePasses, 59),
+                .. Event(DoorStep.Reloaded, 2),
+                .. Step(AnswerPath.Notice, 0, Window, 0, 0),
+                .. Event(DoorStep.TimePasses, 29),
+                .. Event(DoorStep.Reloaded, 2),
+                .. Event(DoorStep.TimePasses, 29),
+                .. Event(DoorStep.Reloaded, 2),
+                .. Step(AnswerPath.Here, Window, Window, 0, 1),
+            ],
+            [
+                .. Step(AnswerPath.Notice, 0, Window, 0, 0),
+                .. Event(DoorStep.TimePasses, 59),
+                .. Event(DoorStep.Reloaded, 2),
+                .. Step(AnswerPath.Here, Window, Window, 0, 1),
+                .. Event(DoorStep.OwnCommit, 1),
+                .. Step(AnswerPath.Notice, 0, Window, 1, 0),
+                .. Event(DoorStep.TimePasses, 59),
+                .. Event(DoorStep.Reloaded, 2),
+                .. Event(DoorStep.MenuStay, 0, 0),
+                .. Event(DoorStep.TimePasses, 59),
+                .. Event(DoorStep.Reloaded, 2),
             ],
             // He leaves for the menu while his question waits, for a short stay and then for one long enough for his
             // turn to be handed on, with another account, another program and another game looking for what was kept,

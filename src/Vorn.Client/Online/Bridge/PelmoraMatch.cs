@@ -340,10 +340,10 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         // The account that plays the game here: what this program keeps of the game is his, and his alone.
         playingAccount = server.AuthenticationWorkflow.AuthenticatedPlayer?.WWWId ?? 0;
         this.gameActionsSnapshot = gameActionsSnapshot;
-        // Only the reload that the end of his idle time ran makes the next end of it a forfeit: a reload for a record
-        // that disagreed, or a drift, says nothing of his idle time.
-        TimedOutPrevSelection =
-            gameActionsSnapshot is not null && match.InitData.JudgedBeforeReload is { IdleTimeUp: true };
+        TimedOutPrevSelection = ForfeitsAtHisNextIdleTimeUp(
+            match.InitData.JudgedBeforeReload,
+            loadedAgain: gameActionsSnapshot is not null
+        );
         matchInitData = match.InitData;
         if (matchInitData.SeatsByAccount is { } built)
             FixSeats(built);
@@ -439,6 +439,14 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         Initialized = true;
         AskForTheCreation(statusReportReceived);
     }
+
+    /// <summary>
+    /// Whether the next end of his idle time forfeits the game, unless he commits before it: only where the match was
+    /// loaded again because his idle time was up. A reload for a record that disagreed, or a drift, says nothing of his
+    /// idle time, and neither does a take-up from the list or a program started again.
+    /// </summary>
+    public static bool ForfeitsAtHisNextIdleTimeUp(JudgedBeforeReload? before, bool loadedAgain) =>
+        loadedAgain && before is { IdleTimeUp: true };
 
     /// <summary>A game taken up again from the list goes on from what this program's judge knew when it left it.</summary>
     private void GoOnFrom(PlayedHere left)
