@@ -1,4 +1,5 @@
 using com.quenmarsh.async;
+using PelmoraNet.Network.ScalableServer;
 using Pyxen.Selections;
 using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Online;
@@ -31,7 +32,7 @@ internal sealed class AnswerDoorGame
     ];
 
     /// <summary>How many kinds of step a step's first byte picks from: the paths of an answer, then the other steps.</summary>
-    private const int Kinds = (int)DoorStep.StateHeld + 1;
+    private const int Kinds = (int)DoorStep.MenuStay + 1;
 
     private const long GameId = 1;
 
@@ -98,6 +99,9 @@ internal sealed class AnswerDoorGame
 
     public void Play(int at, ReadOnlySpan<byte> step)
     {
+        // A game that he forfeited takes nothing more here.
+        if (forfeited)
+            return;
         var kind = (step[0] & 0x7F) % Kinds;
         played.Add(
             kind < AnswerPaths.Length
@@ -129,7 +133,7 @@ internal sealed class AnswerDoorGame
                     // A stay in the menu long enough for his turn to be handed on counts him away, as the server's word does;
                     // the second bit is the server's word that his idle time is up, which loads the game again.
                     var (away, idleTimeUp) = ((a & 1) != 0, (a & 2) != 0);
-                    if (idleTimeUp && !IdleTimeUp(at))
+                    if (idleTimeUp && (!IdleTimeUp(at) || ForfeitsAtHisIdleTimeUp(at)))
                         break;
                     var carried = judge.Carried with { IdleTimeUp = idleTimeUp };
                     HoldTheCount(at, "the match taken down");
@@ -140,11 +144,14 @@ internal sealed class AnswerDoorGame
                     if (rule.FixedSetup is { } seats)
                         judge.Fix(new VornGameState { GameId = GameId, Configuration = StateSetups[seats]!.Clone() });
                     (sent, lastCommit) = ([], null);
+                    forfeitsAtHisNextIdleTimeUp = PelmoraMatch.ForfeitsAtHisNextIdleTimeUp(carried, loadedAgain: true);
+                    rule.LoadedAgain(forHisIdleTime: idleTimeUp);
                     break;
                 case DoorStep.TakenUpAfresh:
                     rule.TakenUpAfresh();
                     judge = NewJudge();
                     (sent, lastCommit) = ([], null);
+                    forfeitsAtHisNextIdleTimeUp = PelmoraMatch.ForfeitsAtHisNextIdleTimeUp(null, loadedAgain: false);
                     break;
                 case DoorStep.RecordTaken:
                     TakeRecord(at, a % 5 - 1);
@@ -215,6 +222,9 @@ internal sealed class AnswerDoorGame
                 case DoorStep.StateHeld:
                     HoldState(at, a % 4, first: (b & 1) != 0);
                     break;
+                case DoorStep.MenuStay:
+                    StayInTheMenu(at, (a + 1) * 500L, b);
+                    break;
             }
         HoldSeatsGivenAway(at, step);
     }
@@ -234,6 +244,133 @@ internal sealed class AnswerDoorGame
                     + Story
             );
         return idleHere;
+    }
+
+    /// <summary>The program's connection to the game server that the door's store keys what was played by, and another's.</summary>
+    private static readonly ScalableServerManager Program = new(),
+        AnotherProgram = new();
+
+    /// <summary>The account that plays the game here, and another that signs in on the same program.</summary>
+    private const int Account = 101,
+        AnotherAccount = 102;
+
+    /// <summary>What this program keeps of the games whose boards it took down for the menu, as the running program does.</summary>
+    private readonly JudgedHere keptHere = new();
+
+    /// <summary>
+    /// The board is taken down for the menu, kept as the bridge keeps it, and the game taken up again from the list after
+    /// a stay of so many milliseconds: the store gives back what was kept, for that program, account and game alone (the
+    /// third byte's bits have another account on the program, another program and another game look first), and the
+    /// judge built again goes on from it, counting him away where the stay says so. What is kept is what the judge took:
+    /// its record as it carries it over a reload, and a wait on him only where a question of his can have waited so long.
+    /// </summary>
+    private void StayInTheMenu(int at, long stay, byte lookers)
+    {
+        var left = PlayedHere.TakenDownFrom(
+            judge,
+            judge.Carried with
+            {
+                Seat = AnswerDoorTable.Window,
+            },
+            [.. rule.History],
+            rule.IdleSeconds,
+            rule.Now,
+            // The last state held is of the game as the judge seated it: the game keeps those seats.
+            judge.Seats
+                is { } seats
+                ? new VornGameState { GameId = GameId, Configuration = seats.Clone() }
+                : null
+        );
+        if (left.Waited is { } waited && (!rule.WaitsForHim || waited < 0 || waited > rule.WaitedAtMost))
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, the board taken down keeps a wait on him of {waited} ms, where by the "
+                    + "rule "
+                    + (
+                        rule.WaitsForHim
+                            ? $"no question of his can have waited more than {rule.WaitedAtMost} ms"
+                            : "none of his waits"
+                    )
+                    + "."
+                    + Story
+            );
+        HoldTheCount(at, "the board taken down for the menu");
+        keptHere.Hold(Program, Account, GameId, left);
+        rule.Now += stay;
+        foreach (
+            var (program, account, game, who) in new[]
+            {
+                (Program, AnotherAccount, GameId, "another account on this program"),
+                (AnotherProgram, Account, GameId, "his account on another program"),
+                (Program, Account, GameId + 1, "another game of his"),
+            }.Where((_, bit) => (lookers >> bit & 1) != 0)
+        )
+            if (keptHere.HeldFor(program, account, game) is not null)
+                throw new InvalidDataException(
+                    $"At a table {setup}, step {at}, {who} finds what was kept of the game as its board was taken down."
+                        + Story
+                );
+        var back = keptHere.HeldFor(Program, Account, GameId);
+        if (!ReferenceEquals(back, left))
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, the game taken up from the list finds "
+                    + (back is null ? "nothing" : "another record")
+                    + " in place of what was kept as its board was taken down."
+                    + Story
+            );
+        // Counted away only where he was, or where the table can have waited on him for his idle allowance, the stay
+        // in the menu included; and always where he was.
+        var away = back.AwayAfter(TimeSpan.FromMilliseconds(stay));
+        if (away && !rule.PlayerAway && !rule.MayHaveKeptTheTableWaiting || !away && rule.PlayerAway)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, a stay of {stay} ms in the menu {(away ? "counts him away" : "leaves him at the table")}, "
+                    + $"{(back.Waited is { } kept ? $"a question having waited {kept} ms on him" : "no question waiting on him")}, where by the rule "
+                    + (
+                        rule.PlayerAway ? "he was away already"
+                        : away ? "nobody can have waited on him for his idle allowance"
+                        : "he was at the table"
+                    )
+                    + "."
+                    + Story
+            );
+        rule.Reloaded(away, back.Judged.TurnHandedOn);
+        rule.LoadedAgain(forHisIdleTime: false);
+        forfeitsAtHisNextIdleTimeUp = PelmoraMatch.ForfeitsAtHisNextIdleTimeUp(back.Judged, loadedAgain: false);
+        judge = NewJudge();
+        judge.Remember(back.Judged, away);
+        if (back.Held is { } heldThen)
+            judge.Fix(heldThen);
+        (sent, lastCommit) = ([], null);
+    }
+
+    /// <summary>
+    /// Whether the next end of his idle time forfeits the game, as the match built last holds it: the idle timer clears it
+    /// as his own commit goes.
+    /// </summary>
+    private bool forfeitsAtHisNextIdleTimeUp;
+
+    /// <summary>Whether he has forfeited the game at an end of his idle time.</summary>
+    private bool forfeited;
+
+    /// <summary>
+    /// Once this program's own count agrees that his idle time is up, the game is forfeited in place of loading it again
+    /// exactly where the rule has it: it was loaded again for his idle time up, and he has committed nothing since.
+    /// </summary>
+    private bool ForfeitsAtHisIdleTimeUp(int at)
+    {
+        if (forfeitsAtHisNextIdleTimeUp != rule.ForfeitsAtHisIdleTimeUp)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, the end of his idle time "
+                    + $"{(forfeitsAtHisNextIdleTimeUp ? "forfeits the game" : "loads the game again")}, where the rule "
+                    + (
+                        rule.ForfeitsAtHisIdleTimeUp
+                            ? "has it forfeited: it was loaded again for his idle time up, and he has committed nothing since"
+                            : "has it loaded again: it was not loaded again for his idle time up, or he has committed since"
+                    )
+                    + "."
+                    + Story
+            );
+        forfeited = forfeitsAtHisNextIdleTimeUp;
+        return forfeited;
     }
 
     /// <summary>The setups that a state may hold: none, the game's, and the game's with a computer of another strength.</summary>
@@ -452,6 +589,8 @@ internal sealed class AnswerDoorGame
     /// </summary>
     private void GiveAway(int at, int seat, SeatGivenAway why)
     {
+        if (!HandOverStands(at, seat, why))
+            return;
         var handOver = why == SeatGivenAway.IdleOneTurn ? HandOver.Idle : HandOver.ForGood;
         var taken = judge.HandedOver(seat, handOver, rule.IdleSeconds);
         if (taken != (seat != AnswerDoorTable.Window))
@@ -466,6 +605,39 @@ internal sealed class AnswerDoorGame
             seat == AnswerDoorTable.Window && handOver == HandOver.Idle && rule.MayHaveKeptTheTableWaiting,
             $"the word that seat {seat} is given away ({why})"
         );
+    }
+
+    /// <summary>
+    /// The server's word that another person at the table is gone, for a turn or for good (his idle time run out once,
+    /// or a second time, so that a computer plays his seat from now on, or his clock run out), is held to what this
+    /// program counts of his idle time and his clock before his seat is given away, as the bridge holds the notice of a
+    /// hand-over; where it does not stand yet, nothing is given away. That he forfeited or left only the server's report
+    /// bears out, and the door gives those away as a report bore them out.
+    /// </summary>
+    private bool HandOverStands(int at, int seat, SeatGivenAway why)
+    {
+        var atTheTable =
+            seat == AnswerDoorTable.Peer
+            && !(rule.GivenAway.TryGetValue(seat, out var given) && given.Why != SeatGivenAway.IdleOneTurn);
+        PlayerStatus? status = why switch
+        {
+            SeatGivenAway.IdleOneTurn => PlayerStatus.Idle,
+            SeatGivenAway.IdleForGood => PlayerStatus.Robot,
+            SeatGivenAway.OutOfTime => PlayerStatus.Timeout,
+            _ => null,
+        };
+        if (!atTheTable || status is not { } told)
+            return true;
+        var (stands, refusal, _) = judge.AnotherPersonTimedOut(seat, told, rule.IdleSeconds);
+        var (allowed, due) = rule.TimeOutOf(seat, told, anotherPersonAtTheTable: true);
+        if (stands && !allowed || !stands && due)
+            throw new InvalidDataException(
+                $"At a table {setup}, step {at}, the word that seat {seat} is given away ({why}) "
+                    + $"{(stands ? "stands" : $"is held back ({refusal})")}, where the rule has it "
+                    + $"{(allowed ? "standing" : "refused")} (his clock {Told(seat)})."
+                    + Story
+            );
+        return stands;
     }
 
     /// <summary>
@@ -612,6 +784,7 @@ internal sealed class AnswerDoorGame
     {
         var record = Record(claimedBeyond);
         sent.Add((judge.OwnCommit(record), rule.OwnCommit(record.Version, record.GameActions.Count)));
+        forfeitsAtHisNextIdleTimeUp = false;
         HoldTheCount(at, $"his own commit of version {record.Version} with {record.GameActions.Count} answers");
     }
 
@@ -672,6 +845,13 @@ internal sealed class AnswerDoorGame
     /// <summary>After every step, each seat is given away as far as the judge says exactly where the rule has it so.</summary>
     private void HoldSeatsGivenAway(int at, ReadOnlySpan<byte> step)
     {
+        if (judge.IsGivenAwayForGood != rule.OutOfTheGame)
+            throw new InvalidDataException(
+                $"At a table {setup}, after step {at} ({Convert.ToHexString(step)}), his own seat is "
+                    + $"{(judge.IsGivenAwayForGood ? "" : "not ")}out of the game, a computer's for good, where the rule "
+                    + $"has it {(rule.OutOfTheGame ? "so: his clock ran out while no program of his ran" : "his")}."
+                    + Story
+            );
         if (judge.PlayerAway != rule.PlayerAway)
             throw new InvalidDataException(
                 $"At a table {setup}, after step {at} ({Convert.ToHexString(step)}), the judge counts him "

@@ -91,6 +91,14 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     /// </summary>
     private SeatGivenAway? awayByReport;
 
+    /// <summary>
+    /// Whether his own seat is out of the game, a computer's for good, as the report being played says: his clock ran out
+    /// while no program of his was running, and no clock of his that the server told says otherwise. Nothing else makes
+    /// his seat a computer's while he is here: he neither left nor forfeited, and a second idle time-up is his program's
+    /// own to forfeit.
+    /// </summary>
+    public bool OutOfTheGame => awayByReport == SeatGivenAway.OutOfTime;
+
     /// <summary>The turn under way as counted, and the version and answers of the record taken last; none before one is.</summary>
     public TurnCount? Counted { get; private set; }
 
@@ -492,9 +500,9 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     /// The longest that a question of his, or of a vassal he answers for, can have waited on him here: since the judge
     /// began, or his last answer here; none while none waits.
     /// </summary>
-    private long WaitedAtMost => WaitsForHim ? Now - Math.Max(judgeBegan, hisLastAnswer ?? long.MinValue) : 0;
+    public long WaitedAtMost => WaitsForHim ? Now - Math.Max(judgeBegan, hisLastAnswer ?? long.MinValue) : 0;
 
-    private bool WaitsForHim =>
+    public bool WaitsForHim =>
         Questions.Values.Any(question =>
             question.IsOpen
             && (
@@ -845,9 +853,20 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
         Turn = Counted.Turn;
     }
 
+    /// <summary>
+    /// Whether the next end of his idle time forfeits the game: the server's word once more that he kept the table waiting,
+    /// after the game was loaded again for his idle time up, with nothing committed by him since. Only his idle time decides
+    /// it: a reload for another reason, a take-up from the menu and a program started again forfeit nothing.
+    /// </summary>
+    public bool ForfeitsAtHisIdleTimeUp { get; private set; }
+
+    /// <summary>The game is loaded again, or taken up again from the menu, for his idle time up or not.</summary>
+    public void LoadedAgain(bool forHisIdleTime) => ForfeitsAtHisIdleTimeUp = forHisIdleTime;
+
     /// <summary>His own commit is sent: its record counts its turn, until the server refuses it.</summary>
     public OwnCommitSent OwnCommit(int version, int answers)
     {
+        ForfeitsAtHisIdleTimeUp = false;
         var (before, turnBefore) = (Counted, Turn);
         Count(version, answers);
         return new(before, turnBefore, Counted!);
@@ -912,6 +931,7 @@ internal sealed class AnswerRule(AnswerDoorTable setup)
     public void TakenUpAfresh()
     {
         NewJudge();
+        ForfeitsAtHisIdleTimeUp = false;
         notRunning = true;
         remembers = false;
         clocksBegan = null;

@@ -24,13 +24,16 @@ public static partial class FuzzTargets
             Bound =
                 "AnswerJudge.Judge, on every path that brings an answer, across seats given away and back, clocks told "
                 + "and running, in notices and reports, and held to the clock that the game was created with, time-outs, "
-                + "reloads (for his idle time up too) and the records they replay, fresh take-ups, records that count the turns, hand-ins made here "
+                + "reloads (for his idle time up too, and the forfeit at its second end) and the records they replay, fresh take-ups, stays in the menu and "
+                + "what the program keeps of the game over them, records that count the turns, hand-ins made here "
                 + "and told, the merges that bring them, a hand-in of his that did not read, and his commit refused as "
                 + "idle: taken only if its "
                 + "question is open, it is one that the question offered, and it comes from the account that holds the "
                 + "seat; a path that names nobody takes none for the window's own seat but what he gave, and none that "
-                + "no path naming its sender brought; a question that he has begun here is his alone; the judge's "
-                + "trades taken by name",
+                + "no path naming its sender brought; a question that he has begun here is his alone; his own seat a "
+                + "computer's for good only by a report of his clock run out while no program of his ran; a take-up "
+                + "from the menu given only what was kept for its program, account and game, and counted away only as "
+                + "long as a question of his can have waited; the judge's trades taken by name",
             Decode = AnswersAsTheRuleHasIt,
             IsOwnError = _ => false,
             Seeds = AnswerSeeds,
@@ -354,6 +357,73 @@ public static partial class FuzzTargets
                 .. Event(DoorStep.StateHeld, 2, 1),
                 .. Event(DoorStep.StateHeld, 1, 0),
             ],
+            // The peer's idle time runs out once and then a second time, each told too soon and then once the table has
+            // waited on him for his idle allowance; handed back, his clock is told running and his time-out with it.
+            [
+                .. Step(AnswerPath.Notice, 0, Peer, 0, 0),
+                .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.IdleOneTurn),
+                .. Event(DoorStep.TimePasses, 59),
+                .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.IdleOneTurn),
+                .. Step(AnswerPath.Commit, Peer, Peer, 0, 0),
+                .. Step(AnswerPath.Notice, 0, Peer, 1, 0),
+                .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.IdleForGood),
+                .. Event(DoorStep.TimePasses, 59),
+                .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.IdleForGood),
+                .. Event(DoorStep.HandedBack, Peer),
+                .. Event(DoorStep.ClockTold, Peer, 0, 5),
+                .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.OutOfTime),
+                .. Event(DoorStep.TimePasses, 9),
+                .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.OutOfTime),
+            ],
+            // His idle time is up, and the game is loaded again; up again once he has kept the table waiting anew, it is
+            // forfeited. At another table he commits between the two, and it is loaded again.
+            [
+                .. Step(AnswerPath.Notice, 0, Window, 0, 0),
+                .. Event(DoorStep.TimePasses, 59),
+                .. Event(DoorStep.Reloaded, 2),
+                .. Step(AnswerPath.Notice, 0, Window, 0, 0),
+                .. Event(DoorStep.TimePasses, 29),
+                .. Event(DoorStep.Reloaded, 2),
+                .. Event(DoorStep.TimePasses, 29),
+                .. Event(DoorStep.Reloaded, 2),
+                .. Step(AnswerPath.Here, Window, Window, 0, 1),
+            ],
+            [
+                .. Step(AnswerPath.Notice, 0, Window, 0, 0),
+                .. Event(DoorStep.TimePasses, 59),
+                .. Event(DoorStep.Reloaded, 2),
+                .. Step(AnswerPath.Here, Window, Window, 0, 1),
+                .. Event(DoorStep.OwnCommit, 1),
+                .. Step(AnswerPath.Notice, 0, Window, 1, 0),
+                .. Event(DoorStep.TimePasses, 59),
+                .. Event(DoorStep.Reloaded, 2),
+                .. Event(DoorStep.MenuStay, 0, 0),
+                .. Event(DoorStep.TimePasses, 59),
+                .. Event(DoorStep.Reloaded, 2),
+            ],
+            // He leaves for the menu while his question waits, for a short stay and then for one long enough for his
+            // turn to be handed on, with another account, another program and another game looking for what was kept,
+            // the game seated as it was; then a fresh program learns that his clock ran out, which no stay in the menu
+            // keeps.
+            [
+                .. Event(DoorStep.StateHeld, 1, 1),
+                .. Step(AnswerPath.Notice, 0, Window, 0, 0),
+                .. Step(AnswerPath.Here, Window, Window, 0, 0, more: true),
+                .. Event(DoorStep.TimePasses, 19),
+                .. Event(DoorStep.MenuStay, 9, 0b111),
+                .. Event(DoorStep.StateHeld, 2, 0),
+                .. Step(AnswerPath.Commit, Peer, Window, 0, 1),
+                .. Event(DoorStep.TimePasses, 29),
+                .. Event(DoorStep.MenuStay, 59, 0b001),
+                .. Step(AnswerPath.CatchUp, 0, Window, 0, 1),
+                .. Event(DoorStep.GivenAway, Peer, (int)SeatGivenAway.Forfeit),
+                .. Event(DoorStep.MenuStay, 0, 0b010),
+                .. Step(AnswerPath.Commit, Peer, Peer, 1, 0),
+                .. Event(DoorStep.TakenUpAfresh),
+                .. Event(DoorStep.ReportLearnt, 0, 0, 0b0001),
+                .. Event(DoorStep.MenuStay, 0, 0b100),
+                .. Step(AnswerPath.CatchUp, 0, Window, 2, 0),
+            ],
         ];
         // A game created with a clock writes it in the four bytes after the first, as the settings do; a few settings that
         // read as no clock, or as one in other words.
@@ -399,6 +469,7 @@ internal enum DoorStep
     PlayedBefore,
     Record,
     StateHeld,
+    MenuStay,
 }
 
 /// <summary>

@@ -32,14 +32,22 @@ public sealed class JudgedHere
     /// another seat finds the seat that he played.
     /// </summary>
     public static void Keep(ScalableServerManager program, int account, long game, PlayedHere played) =>
-        Store.programs.GetOrCreateValue(program)[(account, game)] = played;
+        Store.Hold(program, account, game, played);
 
     /// <summary>
     /// What this program's judge of the game knew when its board was last taken down under the account; none if it
     /// never was.
     /// </summary>
     public static PlayedHere? Of(ScalableServerManager program, int account, long game) =>
-        Store.programs.TryGetValue(program, out var games) ? games.GetValueOrDefault((account, game)) : null;
+        Store.HeldFor(program, account, game);
+
+    /// <summary>Keeps what was played, as <see cref="Keep"/> does in the running program's store.</summary>
+    public void Hold(ScalableServerManager program, int account, long game, PlayedHere played) =>
+        programs.GetOrCreateValue(program)[(account, game)] = played;
+
+    /// <summary>What this store keeps for the program, the account and the game, as <see cref="Of"/> reads it.</summary>
+    public PlayedHere? HeldFor(ScalableServerManager program, int account, long game) =>
+        programs.TryGetValue(program, out var games) ? games.GetValueOrDefault((account, game)) : null;
 }
 
 /// <summary>
@@ -62,4 +70,34 @@ public sealed record PlayedHere(
     int IdleSeconds = 0,
     long TakenDown = 0,
     VornGameState? Held = null
-);
+)
+{
+    /// <summary>
+    /// What a game's board taken down keeps: what its judge carries over, the answers played, and how long a question of
+    /// his had waited on him by the judge's own count, with the idle allowance of the turn and the host's time then.
+    /// </summary>
+    public static PlayedHere TakenDownFrom(
+        AnswerJudge? judge,
+        JudgedBeforeReload judged,
+        IReadOnlyList<string> played,
+        int idleSeconds,
+        long at,
+        VornGameState? held
+    ) =>
+        new(judged, played)
+        {
+            Waited = judge?.WaitedForHim(),
+            IdleSeconds = idleSeconds,
+            TakenDown = at,
+            Held = held,
+        };
+
+    /// <summary>
+    /// Whether he is counted away once the game is taken up again after so long a stay in the menu: where the judge
+    /// counted him away, or where a question of his that waited on him when the board was taken down has, with the stay,
+    /// kept the table waiting for his idle allowance.
+    /// </summary>
+    public bool AwayAfter(TimeSpan stay) =>
+        Judged.PlayerAway
+        || Waited is { } waited && AnswerJudge.KeptWaiting(waited + (long)stay.TotalMilliseconds, IdleSeconds);
+}

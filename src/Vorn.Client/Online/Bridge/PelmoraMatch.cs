@@ -302,12 +302,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     /// waiting for his idle allowance.
     /// </summary>
     private static bool AwayInTheMenu(PlayedHere left) =>
-        left.Judged.PlayerAway
-        || left.Waited is { } waited
-            && AnswerJudge.KeptWaiting(
-                waited + (long)Stage.Clock.Provider.GetElapsedTime(left.TakenDown).TotalMilliseconds,
-                left.IdleSeconds
-            );
+        left.AwayAfter(Stage.Clock.Provider.GetElapsedTime(left.TakenDown));
 
     public bool IsLocalPlayer(AccountID? accountID) => accountID is { } account && IdOf(account) == localPlayerId;
 
@@ -345,10 +340,10 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         // The account that plays the game here: what this program keeps of the game is his, and his alone.
         playingAccount = server.AuthenticationWorkflow.AuthenticatedPlayer?.WWWId ?? 0;
         this.gameActionsSnapshot = gameActionsSnapshot;
-        // Only the reload that the end of his idle time ran makes the next end of it a forfeit: a reload for a record
-        // that disagreed, or a drift, says nothing of his idle time.
-        TimedOutPrevSelection =
-            gameActionsSnapshot is not null && match.InitData.JudgedBeforeReload is { IdleTimeUp: true };
+        TimedOutPrevSelection = ForfeitsAtHisNextIdleTimeUp(
+            match.InitData.JudgedBeforeReload,
+            loadedAgain: gameActionsSnapshot is not null
+        );
         matchInitData = match.InitData;
         if (matchInitData.SeatsByAccount is { } built)
             FixSeats(built);
@@ -445,6 +440,14 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         AskForTheCreation(statusReportReceived);
     }
 
+    /// <summary>
+    /// Whether the next end of his idle time forfeits the game, unless he commits before it: only where the match was
+    /// loaded again because his idle time was up. A reload for a record that disagreed, or a drift, says nothing of his
+    /// idle time, and neither does a take-up from the list or a program started again.
+    /// </summary>
+    public static bool ForfeitsAtHisNextIdleTimeUp(JudgedBeforeReload? before, bool loadedAgain) =>
+        loadedAgain && before is { IdleTimeUp: true };
+
     /// <summary>A game taken up again from the list goes on from what this program's judge knew when it left it.</summary>
     private void GoOnFrom(PlayedHere left)
     {
@@ -465,13 +468,14 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
                 server,
                 playingAccount,
                 gameID._ID,
-                new(CarriedOverReload, currentGameState?.GameActions.ToList() ?? playedHere ?? [])
-                {
-                    Waited = judge?.WaitedForHim(),
-                    IdleSeconds = IdleAllowance(),
-                    TakenDown = Stage.Clock.Provider.GetTimestamp(),
-                    Held = currentGameState?.Clone() ?? menuLeft?.Held,
-                }
+                PlayedHere.TakenDownFrom(
+                    judge,
+                    CarriedOverReload,
+                    currentGameState?.GameActions.ToList() ?? playedHere ?? [],
+                    IdleAllowance(),
+                    Stage.Clock.Provider.GetTimestamp(),
+                    currentGameState?.Clone() ?? menuLeft?.Held
+                )
             );
         // A match built for other seats keeps nothing of them, but the player was at the table until it was given up: a
         // take-up counts him away only as a stay in the menu from then on would, since whatever waited on him before was
