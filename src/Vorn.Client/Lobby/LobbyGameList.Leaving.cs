@@ -19,8 +19,8 @@ public sealed partial class LobbyGameList
     /// Looks at the player's games as an update of them is about to drop some: a game of his that leaves his list by what
     /// others or the server did, and not by his own hand, would simply vanish from it. He is told once what became of it:
     /// that his clock ran out or that his seat counts as forfeited, and the game goes on without him; or that a game among friends he had
-    /// accepted is off, and who declined it. A game under way that leaves for good has ended, which its window's Continue
-    /// then says.
+    /// accepted is off, and who declined it. A game under way that leaves for good has ended, which its window says as it
+    /// closes.
     /// </summary>
     private void TellOfOwnGamesLeaving(List<StatusReport> reports)
     {
