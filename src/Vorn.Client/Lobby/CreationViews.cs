@@ -45,12 +45,27 @@ public sealed class LobbyGameInfoModal : SceneComponent
     {
         list = Finder.TryFind<LobbyGameList>();
         list?.OpenGameGone += onGameGone;
+        list?.OwnGameGone += onOwnGameGone;
     }
 
     protected override void OnDisabled()
     {
         list?.OpenGameGone -= onGameGone;
+        list?.OwnGameGone -= onOwnGameGone;
         list = null;
+    }
+
+    /// <summary>
+    /// A game of his that has left his games, by what others or the server did, leaves nothing for its window to continue
+    /// or forfeit: the window goes, and the list tells him why where it has not already.
+    /// </summary>
+    private void onOwnGameGone(long gameId, DataComposition held, com.quenmarsh.async.StatusReport? report)
+    {
+        if (told || !ReferenceEquals(provider.Data, held))
+            return;
+        told = true;
+        close?.Invoke();
+        list?.TellOfGameGone(gameId, held, report);
     }
 
     /// <summary>

@@ -67,21 +67,37 @@ public sealed class LobbyJoinGameButton : VersionedSubscriber<GamePlayersCompone
 /// <summary>Leaves a waiting game; the creator of a friends' game forfeits it, an invited friend declines.</summary>
 public sealed class LobbyLeaveGameButton : VersionedSubscriber<GamePlayersComponent>
 {
+    public const string LeaveGameKey = "lobby.leavegame";
+    public const string DeclineKey = "generic.decline";
+
     public required SceneObject leaveGameButton { get; init; }
+
+    /// <summary>
+    /// The button's label. An invited friend's press answers the invitation, and calls the game off for everyone at the
+    /// table as any refusal does, so it says so in the invitation's own word.
+    /// </summary>
+    public Label? leaveGameText { get; init; }
+
+    private bool declines =>
+        model.GetOne<GameDetailsComponent>().IsFriendGame
+        && model.Players.FirstOrDefault()?.WWWId != LobbyGames.LocalAccount;
 
     public void Event_LeaveLobbyGame()
     {
         var (details, list) = (model.GetOne<GameDetailsComponent>(), JoinChoice.List);
         if (!details.IsFriendGame)
             list?.LeaveGame(details.GameId);
-        else if (model.Players.FirstOrDefault()?.WWWId == LobbyGames.LocalAccount)
+        else if (!declines)
             list?.ForfeitFriendGame(details.GameId);
         else
             list?.AnswerFriendMatchInvite(details.GameId, accepted: false, userData: null);
     }
 
-    protected override void dirtyUpdate() =>
+    protected override void dirtyUpdate()
+    {
         leaveGameButton.Active = model.LocalPlayerInGame && !model.GetOne<GameDetailsComponent>().InProgress;
+        leaveGameText?.Text = L.LT(declines ? DeclineKey : LeaveGameKey);
+    }
 }
 
 /// <summary>Gives up a game that has begun, after asking.</summary>

@@ -19,8 +19,8 @@ public sealed partial class LobbyGameList
     /// Looks at the player's games as an update of them is about to drop some: a game of his that leaves his list by what
     /// others or the server did, and not by his own hand, would simply vanish from it. He is told once what became of it:
     /// that his clock ran out or that his seat counts as forfeited, and the game goes on without him; or that a game among friends he had
-    /// accepted is off, and who declined it. A game under way that leaves for good has ended, which its window's Continue
-    /// then says.
+    /// accepted is off, and who declined it. A game under way that leaves for good has ended, which its window says as it
+    /// closes.
     /// </summary>
     private void TellOfOwnGamesLeaving(List<StatusReport> reports)
     {
@@ -67,10 +67,7 @@ public sealed partial class LobbyGameList
         : report.Forfeiters.Contains(me.Id) ? ForfeitedKey
         : null;
 
-    /// <summary>
-    /// A game among friends that he had accepted was called off before it began: somebody declined, or its creator gave it
-    /// up. The one who declined is named where the server said who; otherwise the friend who invited him.
-    /// </summary>
+    /// <summary>A game among friends that he had accepted was called off before it began.</summary>
     private void TellOfFriendGameOff(
         OwnGamesSeen seen,
         long gameId,
@@ -80,20 +77,58 @@ public sealed partial class LobbyGameList
         int local
     )
     {
-        if (!players.HasLocalPlayerAcceptedInvitation)
-            return;
+        if (
+            players.HasLocalPlayerAcceptedInvitation
+            && FriendGameOffText(seen, gameId, name, players, report, local) is { } text
+        )
+            TellOnce(seen, gameId, text);
+    }
+
+    /// <summary>
+    /// Why a game among friends is off: somebody declined, or its creator gave it up. The one who declined is named where
+    /// the server said who; otherwise the friend who invited him. None where he declined it himself, or invited the others.
+    /// </summary>
+    private static string? FriendGameOffText(
+        OwnGamesSeen seen,
+        long gameId,
+        string name,
+        GamePlayersComponent players,
+        StatusReport? report,
+        int local
+    )
+    {
         var seats = report?.Players.Count > 0 ? report.Players : players.Players;
         var refused = report?.Invitation?.Confirmation.LastOrDefault(answer => !answer.Accepted);
         var decliner =
             seats.FirstOrDefault(seat => refused is not null && seat.Id == refused.PlayerId)
             ?? seen.Decliners.GetValueOrDefault(gameId);
         if (decliner?.WWWId == local)
-            return;
+            return null;
         var game = OutsideText.Show(name);
         if (decliner is not null)
-            TellOnce(seen, gameId, L.LT(FriendGameDeclinedKey, OutsideText.Show(decliner.Name), game));
-        else if (seats.FirstOrDefault() is { } inviter && inviter.WWWId != local)
-            TellOnce(seen, gameId, L.LT(FriendGameOffKey, OutsideText.Show(inviter.Name), game));
+            return L.LT(FriendGameDeclinedKey, OutsideText.Show(decliner.Name), game);
+        return seats.FirstOrDefault() is { } inviter && inviter.WWWId != local
+            ? L.LT(FriendGameOffKey, OutsideText.Show(inviter.Name), game)
+            : null;
+    }
+
+    /// <summary>
+    /// The window of a game of his closes as the game leaves his games, and he is told why, unless the list has told him
+    /// already or he gave it up himself: a game under way has ended, a game among friends that he did not accept is off,
+    /// and otherwise his seat is gone.
+    /// </summary>
+    public void TellOfGameGone(long gameId, DataComposition held, StatusReport? report)
+    {
+        if (OnlineServices.Server is not { } program || GivenUpHere(gameId))
+            return;
+        var (details, local) = (held.GetOne<GameDetailsComponent>(), LobbyGames.LocalAccount);
+        var seen = OwnGamesSeen.Of(program, local);
+        var why =
+            details.InProgress ? L.LT(GameEndedKey)
+            : details.IsFriendGame
+                ? FriendGameOffText(seen, gameId, details.GameName, held.GetOne<GamePlayersComponent>(), report, local)
+            : null;
+        TellOnce(seen, gameId, why ?? L.LT(NoLongerHisKey));
     }
 
     private void TellOnce(OwnGamesSeen seen, long gameId, string text)

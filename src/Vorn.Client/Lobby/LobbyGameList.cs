@@ -71,6 +71,12 @@ public sealed partial class LobbyGameList : SceneComponent
     /// </summary>
     public event Action<long>? OpenGameGone;
 
+    /// <summary>
+    /// A game of the player's own has left his games, with the composition that its row and window showed and the report
+    /// of it that came, if any: it ended, he was counted out of it, or it was called off, here or elsewhere.
+    /// </summary>
+    public event Action<long, DataComposition, StatusReport?>? OwnGameGone;
+
     public void Refresh() =>
         OnlineServices.Server?.GeneralWorkflow.GetCurrentGamesInformation(currentGamesCallback, summaryDataOnly: false);
 
@@ -245,6 +251,7 @@ public sealed partial class LobbyGameList : SceneComponent
         var local = LobbyGames.LocalAccount;
         var invitations = Finder.TryFind<GameInvitationListener>();
         StatusReport? toStart = null;
+        List<(long GameId, DataComposition Held)> left = [];
         foreach (var report in reports)
         {
             Debug.Log($"currentGamesCallback {report.GameId}");
@@ -254,7 +261,8 @@ public sealed partial class LobbyGameList : SceneComponent
             var me = report.Players.FirstOrDefault(player => player.WWWId == local);
             if (me is not null && (report.Forfeiters.Contains(me.Id) || report.TimedOutPlayers.Contains(me.Id)))
             {
-                inProgressCompositions.Remove(report.GameId);
+                if (inProgressCompositions.Remove(report.GameId, out var counted))
+                    left.Add((report.GameId, counted));
                 continue;
             }
 
@@ -284,9 +292,12 @@ public sealed partial class LobbyGameList : SceneComponent
             }
         }
         foreach (var gone in staleGames)
-            inProgressCompositions.Remove(gone);
+            if (inProgressCompositions.Remove(gone, out var held))
+                left.Add((gone, held));
         staleGames.Clear();
         updateRenderers();
+        foreach (var (gameId, held) in left)
+            OwnGameGone?.Invoke(gameId, held, reports.LastOrDefault(report => report.GameId == gameId));
 
         if (toStart is null)
             return;

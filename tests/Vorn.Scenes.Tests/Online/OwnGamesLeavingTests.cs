@@ -46,22 +46,53 @@ public sealed class OwnGamesLeavingTests : LobbyStaging
         Assert.False(Menus.Shows(L(LobbyGameList.ForfeitedKey, "Salt road")));
     }
 
-    [Fact]
-    public void Continue_on_a_game_counted_forfeited_while_its_window_stood_open_says_it_is_his_no_longer_and_joins_nothing()
+    /// <summary>How a game under way leaves his games while its window stands open, and what he is told.</summary>
+    public static TheoryData<string, string> LeavingsUnderWay =>
+        new()
+        {
+            { "ended", LobbyGameList.GameEndedKey },
+            { "aborted by the server", LobbyGameList.GameEndedKey },
+            { "counted forfeited, as from another program", LobbyGameList.ForfeitedKey },
+            { "his clock ran out", LobbyGameList.ClockRanOutKey },
+        };
+
+    /// <summary>
+    /// A game that has left his games leaves nothing for its window to continue or forfeit: the window closes, and he is
+    /// told once why, and nothing is joined.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LeavingsUnderWay))]
+    public void The_window_of_a_game_under_way_that_leaves_his_games_closes_and_says_why(string how, string told)
     {
         var game = Server.RunGame(Lobby.Settings("Salt road", seats: 2), Mendra, Window.Account);
         Window.Until(() => Lobby.Rows.Any(row => row.GameId == game), "the game under way");
         Window.Settle(1);
         Window.Open("Salt road");
         var reported = Server.ReportedGameOf(game)!;
+        var seat = reported.SeatOf(Window.Account)!.Id;
 
-        reported.Forfeiters.Add(reported.SeatOf(Window.Account)!.Id);
-        Window.Until(() => Menus.Shows(L(LobbyGameList.ForfeitedKey, "Salt road")), "the word of the forfeit");
+        switch (how)
+        {
+            case "ended":
+                reported.Status = GameStatus.Over;
+                break;
+            case "aborted by the server":
+                reported.Status = GameStatus.Aborted;
+                break;
+            case "counted forfeited, as from another program":
+                reported.Forfeiters.Add(seat);
+                break;
+            default:
+                reported.TimedOut.Add(seat);
+                break;
+        }
+
+        Window.Until(() => !OnlineWorld.Showing<Selectable>("Forfeit"), "the game's window closed");
+        Window.Until(() => Menus.Shows(L(told, "Salt road")), "the word of what became of the game");
+        Assert.Single(Lobby.Answers);
         AnswerOk();
-        Window.Press("Join");
-
-        Window.Until(() => Menus.Shows(L(LobbyGameList.NoLongerHisKey)), "the word that the game is his no longer");
-        Window.Settle(1);
+        Window.Settle(LobbyGameList.RefreshSeconds + 1);
+        Assert.False(Menus.Shows(L(told, "Salt road")), "told a second time");
         Assert.Empty(Server.ReceivedNumbered(610));
         Assert.DoesNotContain(Window.Started, started => started.GameId == game);
     }
@@ -91,23 +122,6 @@ public sealed class OwnGamesLeavingTests : LobbyStaging
         var told = L(LobbyGameList.FriendGameDeclinedKey, "Halvik", "Three friends");
         Window.Until(() => Menus.Shows(told), "the word that Halvik declined");
         Assert.DoesNotContain(Lobby.Rows, row => row.GameId == game);
-    }
-
-    [Fact]
-    public void Continue_on_a_game_that_ended_while_its_window_stood_open_says_it_has_ended()
-    {
-        var game = Server.RunGame(Lobby.Settings("Salt road", seats: 2), Mendra, Window.Account);
-        Window.Until(() => Lobby.Rows.Any(row => row.GameId == game), "the game under way");
-        Window.Settle(1);
-        Window.Open("Salt road");
-
-        Server.ReportedGameOf(game)!.Status = GameStatus.Over;
-        Window.Until(() => !Lobby.Rows.Any(row => row.GameId == game), "the ended game gone from the list");
-        Window.Press("Join");
-
-        Window.Until(() => Menus.Shows(L(LobbyGameList.GameEndedKey)), "the word that the game has ended");
-        Assert.False(Menus.Shows(L("match.prompt.unknownGame")));
-        Assert.DoesNotContain(Window.Started, started => started.GameId == game);
     }
 
     private void AnswerOk()

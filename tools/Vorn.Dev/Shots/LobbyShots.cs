@@ -29,13 +29,18 @@ public sealed class LobbyShots : IShotSet
         }
     }
 
-    /// <summary>The lobby that has lost its connection tells a request that could not go as such.</summary>
+    /// <summary>
+    /// The lobby that has lost its connection says that the server cannot be reached, and tells a request that could not
+    /// go as such.
+    /// </summary>
     private static async Task NotConnected(string folder, Resolution size)
     {
         await using var lobby = await Lobby.OpenAsync(size, ShotsVerb.Locale);
         lobby.Settle();
         lobby.Server.CutOff(lobby.Account, TimeSpan.FromHours(1));
         lobby.Until(() => !LobbyReach.SignedIn, "the connection down");
+        lobby.Settle();
+        lobby.Game.Host.Shot(Path.Combine(folder, $"lobby-cut-off-{size.Height}.png"));
         lobby.Press("Quick play");
         lobby.Until(() => Lobby.Answers.Count == 1, "the word that he is not connected");
         lobby.Settle();
@@ -107,8 +112,13 @@ public sealed class LobbyShots : IShotSet
         lobby.Settle();
         Shoot("lobby-invitation");
 
+        // Accepted, the game waits for the others in his list, and its window offers his seat back as a decline.
+        lobby.Game.Click("Answer 2");
+        lobby.Open("Among friends");
+        Shoot("lobby-invited");
+        lobby.Game.Click("Close");
+
         // The leaderboards are an online screen as well, where an invitation is asked as in the lobby.
-        lobby.Game.Click("Answer 0");
         lobby.Press("Back");
         lobby.Until(() => Stage.Director.ActiveScene.Name == Vorn.Client.Navigation.SceneNames.Landing, "the menu");
         lobby.Press("menu.leaderboard");

@@ -36,8 +36,12 @@ internal sealed class GameWindow
             houseSelection = selection,
         };
         join.Clicked.Add(joining.Event_JoinGame);
-        var leave = Button("lobby.leavegame").MinWidth(200).Height(52).Named("Leave");
-        var leaving = new LobbyLeaveGameButton { leaveGameButton = leave.SceneObject };
+        var leave = Button(null).MinWidth(200).Height(52).Named("Leave");
+        var leaving = new LobbyLeaveGameButton
+        {
+            leaveGameButton = leave.SceneObject,
+            leaveGameText = leave.GetInChildren<Label>()!,
+        };
         leave.Clicked.Add(leaving.Event_LeaveLobbyGame);
         // Whichever way the seat is given up, the player has no more business at this table.
         leave.Clicked.Add(close);

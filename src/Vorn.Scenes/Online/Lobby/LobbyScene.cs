@@ -41,6 +41,13 @@ public static class LobbyScene
             .Named("Play with friends")
             .Size(SideWidth - 52, 58);
 
+        var online = Caption();
+        var unreachable = Column(0, Body(LobbyUnreachableNotice.Key))
+            .Named("Server unreachable")
+            .Padding(new Insets(28, 22))
+            .Hidden();
+        var cutOff = new LobbyUnreachableNotice { notice = unreachable, hiddenMeanwhile = [online.SceneObject] };
+
         var friends = FriendCounter(out var counter);
         var header = Row(
             Theme.Gap,
@@ -59,7 +66,7 @@ public static class LobbyScene
                         Gap(22)
                     )
                     .Padding(new Insets(24, 0)),
-                Well(list).GrowTall(),
+                Well(cutOff, unreachable, list).GrowTall(),
                 Aside("lobby.hint")
             )
             .Padding(new Insets(36, 26))
@@ -67,10 +74,12 @@ public static class LobbyScene
             .GrowTall();
         var side = Panel(
                 "Play",
+                // Kept counting on the panel while the count is put away for the word that the server is unreachable.
+                new LobbyOnlinePlayerCountRenderer { countText = online },
                 Subheading("lobby.play").FontSize(25),
                 quick,
                 Aside("lobby.quickplay.about"),
-                Caption().As(out var online).With(new LobbyOnlinePlayerCountRenderer { countText = online }),
+                online,
                 Rule(),
                 create,
                 Aside("lobby.creategame.about"),
