@@ -748,22 +748,35 @@ public sealed partial class PelmoraMatch
             uncommittedAllianceActions.Clear();
     }
 
+    /// <summary>The commits sent from here, by the packet id of each send: the server acknowledges a send under its id.</summary>
+    private readonly Dictionary<long, StandardCommitAction> commitsSent = [];
+
+    /// <summary>
+    /// The server took a commit: the acknowledgement settles the commit whose send it answers, and no other. The turn
+    /// that it names is the one after that commit's, which is the turn of the next commit where this client commits
+    /// again before the acknowledgement comes; that one waits for its own.
+    /// </summary>
     private void onActionCommitedRequestReceived(ActionCommitedRequest ack, long packetId)
     {
         if (ack.GameId != gameID._ID)
             return;
         var turn = ack.TurnIndex;
         Say($"action committed request ack turnIndex {turn}, id {packetId}, clearing queued action");
-        foreach (var index in (int[])[turn, turn - 1])
+        if (commitsSent.GetValueOrDefault(packetId) is not { } answered)
         {
-            if (queuedStandardCommitActions.Remove(index, out var taken))
-            {
-                CommitTaken(taken);
-                Say($"removed standard commit action {index}, new count {queuedStandardCommitActions.Count}");
-                return;
-            }
+            Say($"we were not expecting a commit for turnIndex {turn}");
+            return;
         }
-        Say($"we were not expecting a commit for turnIndex {turn}");
+        var index = answered.TurnIndex;
+        // Settled already, as by the server's report while its acknowledgement was on its way.
+        if (queuedStandardCommitActions.GetValueOrDefault(index) != answered)
+        {
+            Say($"the standard commit action {index} that turnIndex {turn} acknowledges is settled already");
+            return;
+        }
+        queuedStandardCommitActions.Remove(index);
+        CommitTaken(answered);
+        Say($"removed standard commit action {index}, new count {queuedStandardCommitActions.Count}");
     }
 
     private void onUserDataUpdatedRequestReceived(UserDataUpdatedRequest ack, long packetId)
@@ -942,7 +955,7 @@ public sealed partial class PelmoraMatch
                 $"Commit gameState byte size {gameStateArray.Length}, nextPlayers: {string.Join(", ", nextPlayerIds)}, nextSimultaneous: {nextSimultaneous}"
             );
             var send = Sent();
-            Bridge.Workflow.CommitAction(
+            var packetId = Bridge.Workflow.CommitAction(
                 error => Bridge.standardCommitCallback(error, this, send),
                 Bridge.gameID._ID,
                 PlayerId,
@@ -958,6 +971,8 @@ public sealed partial class PelmoraMatch
                 pauseTime,
                 idleTime
             );
+            if (packetId > 0)
+                Bridge.commitsSent[packetId] = this;
         }
     }
 
