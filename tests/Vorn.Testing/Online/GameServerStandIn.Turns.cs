@@ -84,11 +84,11 @@ public sealed partial class GameServerStandIn
     }
 
     /// <summary>
-    /// Asked for the acknowledgement of every commit that the server takes, with the account that sent it; one it answers
-    /// true for is kept back until <see cref="ReleaseAcknowledgements"/>, as on a relay slow with it, while the notices
-    /// of the turn that the commit opened go out as ever.
+    /// Asked for the acknowledgement of every commit and hand-in that the server takes, with the account that sent it and
+    /// its request; one it answers true for is kept back until <see cref="ReleaseAcknowledgements"/>, as on a relay slow
+    /// with it, while the notices that follow go out as ever.
     /// </summary>
-    public Func<int, CommitActionRequest, bool>? HoldsAcknowledgement { get; set; }
+    public Func<int, IMessage, bool>? HoldsAcknowledgement { get; set; }
 
     private readonly List<(Client Client, long Id, Message Acknowledgement)> heldAcknowledgements = [];
 
@@ -103,13 +103,13 @@ public sealed partial class GameServerStandIn
         }
     }
 
-    private void Acknowledge(Client client, long id, CommitActionRequest request, Table table)
+    private void Acknowledge(Client client, long id, IMessage request, Message acknowledgement)
     {
         if (client.User is { } account && HoldsAcknowledgement?.Invoke(account, request) == true)
             lock (heldAcknowledgements)
-                heldAcknowledgements.Add((client, id, Committed(table)));
+                heldAcknowledgements.Add((client, id, acknowledgement));
         else
-            Reply(client, id, Committed(table));
+            Reply(client, id, acknowledgement);
     }
 
     /// <summary>Asked for every notice of a game to a player's account; a notice it answers true for is lost on its way.</summary>
@@ -597,7 +597,7 @@ public sealed partial class GameServerStandIn
         table.Participants.Clear();
         table.NextPlayers.Clear();
         table.NextPlayers.AddRange(request.NextPlayerIds);
-        Acknowledge(client, id, request, table);
+        Acknowledge(client, id, request, Committed(table));
         // A turn that somebody committed, having learnt of it from a report, needs no notice any more.
         heldTurns.RemoveAll(held => held.Table == table);
         var update = Numbered(
@@ -707,7 +707,7 @@ public sealed partial class GameServerStandIn
         table.UserData[request.PlayerId] = data;
         if (forSelf)
             table.Away.Remove(seat);
-        Reply(client, id, stored);
+        Acknowledge(client, id, request, stored);
         var announced = Numbered(
             569,
             m =>

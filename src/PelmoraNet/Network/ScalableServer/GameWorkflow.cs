@@ -69,7 +69,8 @@ public sealed partial class GameWorkflow(
         }
     }
 
-    public void UpdateUserData(
+    /// <returns>The hand-in's packet id, which the server's acknowledgement comes under; 0 where none went.</returns>
+    public long UpdateUserData(
         Action<ErrorCode?>? completion,
         long gameId,
         byte[] userData,
@@ -78,7 +79,7 @@ public sealed partial class GameWorkflow(
         bool broadcast
     )
     {
-        Request(
+        return Request(
             8,
             () => Connection.SendUpdateUserDataRequest(gameId, userData, localPlayerId, expectMoreData, broadcast),
             error => completion?.Invoke(error),

@@ -779,20 +779,32 @@ public sealed partial class PelmoraMatch
         Say($"removed standard commit action {index}, new count {queuedStandardCommitActions.Count}");
     }
 
+    /// <summary>The hand-ins sent from here, by the packet id of each send, as for <see cref="commitsSent"/>.</summary>
+    private readonly Dictionary<long, SimultaneousCommitAction> handInsSent = [];
+
+    /// <summary>
+    /// The server took a hand-in: the acknowledgement settles the hand-in whose send it answers. It names only the seat,
+    /// and the seat's hand-in of a later turn may be queued since, which waits for its own.
+    /// </summary>
     private void onUserDataUpdatedRequestReceived(UserDataUpdatedRequest ack, long packetId)
     {
         if (ack.GameId != gameID._ID)
             return;
         Say($"simultaneous commit ack playerId {ack.PlayerId}, id {packetId}, clearing queued action");
-        if (queuedSimultaneousCommitActions.Remove(ack.PlayerId, out var taken))
+        if (handInsSent.GetValueOrDefault(packetId) is not { } answered)
         {
-            handInsTaken.Add((taken.TurnIndex, ack.PlayerId));
-            Say(
-                $"removed simultaneous commit action {ack.PlayerId}, new count {queuedSimultaneousCommitActions.Count}"
-            );
-        }
-        else
             Say($"we were not expecting a commit for {ack.PlayerId}");
+            return;
+        }
+        var seat = answered.PlayerId;
+        if (queuedSimultaneousCommitActions.GetValueOrDefault(seat) != answered)
+        {
+            Say($"the simultaneous commit action {seat} of turn {answered.TurnIndex} is settled already");
+            return;
+        }
+        queuedSimultaneousCommitActions.Remove(seat);
+        handInsTaken.Add((answered.TurnIndex, seat));
+        Say($"removed simultaneous commit action {seat}, new count {queuedSimultaneousCommitActions.Count}");
     }
 
     private void onActionRequiredRequestReceived(ActionRequiredRequest notice, long packetId) =>
@@ -990,7 +1002,7 @@ public sealed partial class PelmoraMatch
         {
             Bridge.Say($"Simultaneous userData byte size {userDataArray.Length}");
             var send = Sent();
-            Bridge.Workflow.UpdateUserData(
+            var packetId = Bridge.Workflow.UpdateUserData(
                 error => Bridge.simultaneousCommitCallback(error, this, send),
                 Bridge.gameID._ID,
                 userDataArray,
@@ -998,6 +1010,8 @@ public sealed partial class PelmoraMatch
                 false,
                 true
             );
+            if (packetId > 0)
+                Bridge.handInsSent[packetId] = this;
         }
     }
 }
