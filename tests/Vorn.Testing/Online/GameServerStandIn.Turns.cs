@@ -83,6 +83,35 @@ public sealed partial class GameServerStandIn
         AnswerTurn(late.Client, late.Packet, late: true);
     }
 
+    /// <summary>
+    /// Asked for the acknowledgement of every commit and hand-in that the server takes, with the account that sent it and
+    /// its request; one it answers true for is kept back until <see cref="ReleaseAcknowledgements"/>, as on a relay slow
+    /// with it, while the notices that follow go out as ever.
+    /// </summary>
+    public Func<int, IMessage, bool>? HoldsAcknowledgement { get; set; }
+
+    private readonly List<(Client Client, long Id, Message Acknowledgement)> heldAcknowledgements = [];
+
+    /// <summary>Sends the acknowledgements kept back, in the order of their commits.</summary>
+    public void ReleaseAcknowledgements()
+    {
+        lock (heldAcknowledgements)
+        {
+            foreach (var (client, id, acknowledgement) in heldAcknowledgements)
+                Reply(client, id, acknowledgement);
+            heldAcknowledgements.Clear();
+        }
+    }
+
+    private void Acknowledge(Client client, long id, IMessage request, Message acknowledgement)
+    {
+        if (client.User is { } account && HoldsAcknowledgement?.Invoke(account, request) == true)
+            lock (heldAcknowledgements)
+                heldAcknowledgements.Add((client, id, acknowledgement));
+        else
+            Reply(client, id, acknowledgement);
+    }
+
     /// <summary>Asked for every notice of a game to a player's account; a notice it answers true for is lost on its way.</summary>
     public Func<int, Message, bool>? Loses { get; set; }
 
@@ -568,7 +597,7 @@ public sealed partial class GameServerStandIn
         table.Participants.Clear();
         table.NextPlayers.Clear();
         table.NextPlayers.AddRange(request.NextPlayerIds);
-        Reply(client, id, Committed(table));
+        Acknowledge(client, id, request, Committed(table));
         // A turn that somebody committed, having learnt of it from a report, needs no notice any more.
         heldTurns.RemoveAll(held => held.Table == table);
         var update = Numbered(
@@ -678,7 +707,7 @@ public sealed partial class GameServerStandIn
         table.UserData[request.PlayerId] = data;
         if (forSelf)
             table.Away.Remove(seat);
-        Reply(client, id, stored);
+        Acknowledge(client, id, request, stored);
         var announced = Numbered(
             569,
             m =>

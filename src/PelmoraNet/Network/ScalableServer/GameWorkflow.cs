@@ -8,7 +8,8 @@ public sealed partial class GameWorkflow(
     AuthenticationWorkflow authenticationWorkflow
 ) : Workflow(serverConnection, authenticationWorkflow)
 {
-    public void CommitAction(
+    /// <returns>The commit's packet id, which the server's acknowledgement comes under; 0 where none went.</returns>
+    public long CommitAction(
         Action<ErrorCode?>? completion,
         long gameId,
         int localPlayerId,
@@ -25,7 +26,7 @@ public sealed partial class GameWorkflow(
         int idleTime
     )
     {
-        Request(
+        return Request(
             1,
             () =>
                 Connection.SendCommitActionRequest(
@@ -68,7 +69,8 @@ public sealed partial class GameWorkflow(
         }
     }
 
-    public void UpdateUserData(
+    /// <returns>The hand-in's packet id, which the server's acknowledgement comes under; 0 where none went.</returns>
+    public long UpdateUserData(
         Action<ErrorCode?>? completion,
         long gameId,
         byte[] userData,
@@ -77,7 +79,7 @@ public sealed partial class GameWorkflow(
         bool broadcast
     )
     {
-        Request(
+        return Request(
             8,
             () => Connection.SendUpdateUserDataRequest(gameId, userData, localPlayerId, expectMoreData, broadcast),
             error => completion?.Invoke(error),

@@ -47,7 +47,8 @@ public abstract class Workflow : IDisposable
     /// <param name="failed">Completes the operation with the server's refusal, or at once with <c>WrongState</c>.</param>
     /// <param name="answered">Gives the step that completes the operation, or null for a message that is no answer to it.</param>
     /// <param name="operation">The operation's name, for the report.</param>
-    protected void Request(
+    /// <returns>The request's packet id, which its reply comes under; 0 where none went.</returns>
+    protected long Request(
         int code,
         Func<long> send,
         Action<ErrorCode> failed,
@@ -56,9 +57,14 @@ public abstract class Workflow : IDisposable
     )
     {
         if (!Permits(code, operation))
+        {
             failed(ErrorCode.WrongState);
-        else if (send() is > 0 and var packetId)
-            _pending[packetId] = reply => reply.ErrorRequest is { } error ? () => failed(error.Code) : answered(reply);
+            return 0;
+        }
+        if (send() is not (> 0 and var packetId))
+            return 0;
+        _pending[packetId] = reply => reply.ErrorRequest is { } error ? () => failed(error.Code) : answered(reply);
+        return packetId;
     }
 
     /// <summary>The step for a reply that came, or null for one that did not.</summary>

@@ -748,38 +748,63 @@ public sealed partial class PelmoraMatch
             uncommittedAllianceActions.Clear();
     }
 
+    /// <summary>The commits sent from here, by the packet id of each send: the server acknowledges a send under its id.</summary>
+    private readonly Dictionary<long, StandardCommitAction> commitsSent = [];
+
+    /// <summary>
+    /// The server took a commit: the acknowledgement settles the commit whose send it answers, and no other. The turn
+    /// that it names is the one after that commit's, which is the turn of the next commit where this client commits
+    /// again before the acknowledgement comes; that one waits for its own.
+    /// </summary>
     private void onActionCommitedRequestReceived(ActionCommitedRequest ack, long packetId)
     {
         if (ack.GameId != gameID._ID)
             return;
         var turn = ack.TurnIndex;
         Say($"action committed request ack turnIndex {turn}, id {packetId}, clearing queued action");
-        foreach (var index in (int[])[turn, turn - 1])
+        if (commitsSent.GetValueOrDefault(packetId) is not { } answered)
         {
-            if (queuedStandardCommitActions.Remove(index, out var taken))
-            {
-                CommitTaken(taken);
-                Say($"removed standard commit action {index}, new count {queuedStandardCommitActions.Count}");
-                return;
-            }
+            Say($"we were not expecting a commit for turnIndex {turn}");
+            return;
         }
-        Say($"we were not expecting a commit for turnIndex {turn}");
+        var index = answered.TurnIndex;
+        // Settled already, as by the server's report while its acknowledgement was on its way.
+        if (queuedStandardCommitActions.GetValueOrDefault(index) != answered)
+        {
+            Say($"the standard commit action {index} that turnIndex {turn} acknowledges is settled already");
+            return;
+        }
+        queuedStandardCommitActions.Remove(index);
+        CommitTaken(answered);
+        Say($"removed standard commit action {index}, new count {queuedStandardCommitActions.Count}");
     }
 
+    /// <summary>The hand-ins sent from here, by the packet id of each send, as for <see cref="commitsSent"/>.</summary>
+    private readonly Dictionary<long, SimultaneousCommitAction> handInsSent = [];
+
+    /// <summary>
+    /// The server took a hand-in: the acknowledgement settles the hand-in whose send it answers. It names only the seat,
+    /// and the seat's hand-in of a later turn may be queued since, which waits for its own.
+    /// </summary>
     private void onUserDataUpdatedRequestReceived(UserDataUpdatedRequest ack, long packetId)
     {
         if (ack.GameId != gameID._ID)
             return;
         Say($"simultaneous commit ack playerId {ack.PlayerId}, id {packetId}, clearing queued action");
-        if (queuedSimultaneousCommitActions.Remove(ack.PlayerId, out var taken))
+        if (handInsSent.GetValueOrDefault(packetId) is not { } answered)
         {
-            handInsTaken.Add((taken.TurnIndex, ack.PlayerId));
-            Say(
-                $"removed simultaneous commit action {ack.PlayerId}, new count {queuedSimultaneousCommitActions.Count}"
-            );
-        }
-        else
             Say($"we were not expecting a commit for {ack.PlayerId}");
+            return;
+        }
+        var seat = answered.PlayerId;
+        if (queuedSimultaneousCommitActions.GetValueOrDefault(seat) != answered)
+        {
+            Say($"the simultaneous commit action {seat} of turn {answered.TurnIndex} is settled already");
+            return;
+        }
+        queuedSimultaneousCommitActions.Remove(seat);
+        handInsTaken.Add((answered.TurnIndex, seat));
+        Say($"removed simultaneous commit action {seat}, new count {queuedSimultaneousCommitActions.Count}");
     }
 
     private void onActionRequiredRequestReceived(ActionRequiredRequest notice, long packetId) =>
@@ -942,7 +967,7 @@ public sealed partial class PelmoraMatch
                 $"Commit gameState byte size {gameStateArray.Length}, nextPlayers: {string.Join(", ", nextPlayerIds)}, nextSimultaneous: {nextSimultaneous}"
             );
             var send = Sent();
-            Bridge.Workflow.CommitAction(
+            var packetId = Bridge.Workflow.CommitAction(
                 error => Bridge.standardCommitCallback(error, this, send),
                 Bridge.gameID._ID,
                 PlayerId,
@@ -958,6 +983,8 @@ public sealed partial class PelmoraMatch
                 pauseTime,
                 idleTime
             );
+            if (packetId > 0)
+                Bridge.commitsSent[packetId] = this;
         }
     }
 
@@ -975,7 +1002,7 @@ public sealed partial class PelmoraMatch
         {
             Bridge.Say($"Simultaneous userData byte size {userDataArray.Length}");
             var send = Sent();
-            Bridge.Workflow.UpdateUserData(
+            var packetId = Bridge.Workflow.UpdateUserData(
                 error => Bridge.simultaneousCommitCallback(error, this, send),
                 Bridge.gameID._ID,
                 userDataArray,
@@ -983,6 +1010,8 @@ public sealed partial class PelmoraMatch
                 false,
                 true
             );
+            if (packetId > 0)
+                Bridge.handInsSent[packetId] = this;
         }
     }
 }

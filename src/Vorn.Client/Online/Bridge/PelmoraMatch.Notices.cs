@@ -308,6 +308,9 @@ public sealed partial class PelmoraMatch
             );
             return;
         }
+        // The notice alone makes no computer of his seat, but he may have given the game up on another program of his.
+        if (offenderId == localPlayerId && status == PlayerStatus.Forfeit)
+            AskWhetherForfeitedElsewhere("the time-out notice's word that he forfeited");
         if (userData is [] && SendSoonerAsAsked(turnIndex, offenderId, state, "time-out notice"))
             return;
 
