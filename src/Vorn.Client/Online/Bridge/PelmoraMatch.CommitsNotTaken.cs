@@ -190,6 +190,16 @@ public sealed partial class PelmoraMatch
     private void TakeUpWhatBecameOf(SimultaneousCommitAction handIn, StatusReport report)
     {
         var (seat, turn) = (handIn.PlayerId, handIn.TurnIndex);
+        HeardOfTurn(report.GameId, report.TurnIndex);
+        // A later turn has been told of, whatever this report says: the hand-in's turn is over.
+        if (!MayHandInAgain(handIn))
+        {
+            queuedSimultaneousCommitActions.Remove(seat);
+            Say(
+                $"removed simultaneous commit action {seat} of turn {turn}, as turn {latestTurnHeard} has been told of"
+            );
+            return;
+        }
         if (report.TurnIndex < turn)
         {
             NotTaken(handIn);
@@ -223,6 +233,23 @@ public sealed partial class PelmoraMatch
         );
         uncommittedAllianceActions.Clear();
     }
+
+    /// <summary>The latest turn that a notice, a merge or a report of this game has told of as under way.</summary>
+    private int latestTurnHeard;
+
+    /// <summary>A notice, merge or report of the game tells of the turn as under way, whether or not it is taken up.</summary>
+    private void HeardOfTurn(long gameId, int turn)
+    {
+        if (gameId == gameID._ID && turn > latestTurnHeard)
+            latestTurnHeard = turn;
+    }
+
+    /// <summary>
+    /// Whether a hand-in may go again. Its request names no turn, and the server stores it as the seat's part of
+    /// whichever turn it is in: so only while its turn is the turn held here, and nothing has told of a later one.
+    /// </summary>
+    private bool MayHandInAgain(CommitAction handIn) =>
+        handIn.TurnIndex == currentTurnIndex && latestTurnHeard <= handIn.TurnIndex;
 
     /// <summary>Whether a commit still waits in its queue, in a game still played here.</summary>
     private bool StillQueued(CommitAction commit) =>

@@ -515,6 +515,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         serverConnection.ErrorRequestReceived += onErrorRequestReceived;
         serverConnection.ActionCommitedRequestReceived += onActionCommitedRequestReceived;
         serverConnection.ActionRequiredRequestReceived += onActionRequiredRequestReceived;
+        serverConnection.PlayerTimeoutRequestReceived += onPlayerTimeoutRequestReceived;
         serverConnection.UserDataUpdatedRequestReceived += onUserDataUpdatedRequestReceived;
         serverConnection.UserDataUpdateRequiredRequestReceived += onUserDataRequiredRequestReceived;
         serverConnection.GameStateUpdatedRequestReceived += onGameStateUpdatedRequestReceived;
@@ -539,6 +540,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         serverConnection.ErrorRequestReceived -= onErrorRequestReceived;
         serverConnection.ActionCommitedRequestReceived -= onActionCommitedRequestReceived;
         serverConnection.ActionRequiredRequestReceived -= onActionRequiredRequestReceived;
+        serverConnection.PlayerTimeoutRequestReceived -= onPlayerTimeoutRequestReceived;
         serverConnection.UserDataUpdatedRequestReceived -= onUserDataUpdatedRequestReceived;
         serverConnection.UserDataUpdateRequiredRequestReceived -= onUserDataRequiredRequestReceived;
         serverConnection.GameStateUpdatedRequestReceived -= onGameStateUpdatedRequestReceived;
