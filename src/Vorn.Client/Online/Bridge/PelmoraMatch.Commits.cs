@@ -1010,6 +1010,9 @@ public sealed partial class PelmoraMatch
 
         public override string What => "hand-in";
 
+        /// <summary>Whether a notice, merge or report has told of a turn after this one's since it was handed in.</summary>
+        public bool LaterTurnHeard { get; set; }
+
         public override void Commit()
         {
             Bridge.Say($"Simultaneous userData byte size {userDataArray.Length}");

@@ -195,9 +195,7 @@ public sealed partial class PelmoraMatch
         if (!MayHandInAgain(handIn))
         {
             queuedSimultaneousCommitActions.Remove(seat);
-            Say(
-                $"removed simultaneous commit action {seat} of turn {turn}, as turn {latestTurnHeard} has been told of"
-            );
+            Say($"removed simultaneous commit action {seat} of turn {turn}, as a later turn has been told of");
             return;
         }
         if (report.TurnIndex < turn)
@@ -234,14 +232,17 @@ public sealed partial class PelmoraMatch
         uncommittedAllianceActions.Clear();
     }
 
-    /// <summary>The latest turn that a notice, a merge or a report of this game has told of as under way.</summary>
-    private int latestTurnHeard;
-
-    /// <summary>A notice, merge or report of the game tells of the turn as under way, whether or not it is taken up.</summary>
+    /// <summary>
+    /// A notice, merge or report of the game tells of the turn as under way, whether or not it is taken up here: every
+    /// hand-in queued for an earlier turn is of a turn gone by. Only those queued now: a word of a turn far ahead, as a
+    /// relay could forge, says nothing of the hand-ins of turns yet to come.
+    /// </summary>
     private void HeardOfTurn(long gameId, int turn)
     {
-        if (gameId == gameID._ID && turn > latestTurnHeard)
-            latestTurnHeard = turn;
+        if (gameId != gameID._ID)
+            return;
+        foreach (var handIn in queuedSimultaneousCommitActions.Values.OfType<SimultaneousCommitAction>())
+            handIn.LaterTurnHeard |= handIn.TurnIndex < turn;
     }
 
     /// <summary>
@@ -249,7 +250,7 @@ public sealed partial class PelmoraMatch
     /// whichever turn it is in: so only while its turn is the turn held here, and nothing has told of a later one.
     /// </summary>
     private bool MayHandInAgain(CommitAction handIn) =>
-        handIn.TurnIndex == currentTurnIndex && latestTurnHeard <= handIn.TurnIndex;
+        handIn.TurnIndex == currentTurnIndex && handIn is not SimultaneousCommitAction { LaterTurnHeard: true };
 
     /// <summary>Whether a commit still waits in its queue, in a game still played here.</summary>
     private bool StillQueued(CommitAction commit) =>
