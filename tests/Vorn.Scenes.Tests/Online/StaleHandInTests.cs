@@ -134,4 +134,33 @@ public sealed class StaleHandInTests
                 120
             );
     }
+
+    /// <summary>
+    /// A word of a turn far ahead, before any hand-in is queued, as a relay could forge, stops none of his later
+    /// hand-ins from going again: his next one is lost on its way, and it goes again, is taken, and the game goes on.
+    /// </summary>
+    [Fact]
+    public async Task A_word_of_a_turn_far_ahead_stops_no_later_hand_in_from_going_again()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: Seed);
+        table.Begin(computers: 1);
+        var (a, b, game) = (table.A, table.B, table.Game);
+        table.PlayOn(until: () => table.Compared >= 3 && b.Bridge is { QueuedCommits: 0 });
+        Assert.Equal(1, table.Server.Tell(b.Account, table.HandInTold(a.Seat, 99, OnlineTable.HandInOf(a.Seat, 99))));
+        Message? lost = null;
+        var lostAt = int.MaxValue - 3;
+        table.Server.Script(
+            (account, message) =>
+            {
+                if (lost is not null || account != b.Account || message.RequestNumber != 566)
+                    return null;
+                (lost, lostAt) = (message, game.Commits.Count);
+                return [];
+            }
+        );
+        table.PlayOn(until: () => game.Commits.Count >= Volatile.Read(ref lostAt) + 3, stallSeconds: 60);
+
+        Assert.Equal(2, table.Server.ReceivedFrom(b.Account, 566).Count(sent => sent.Equals(lost)));
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
 }
