@@ -71,6 +71,12 @@ public sealed partial class GameServerStandIn
 
     private readonly List<(Client Client, Packet Packet)> leftUnanswered = [];
 
+    /// <summary>
+    /// Asked for every request of a player on a started game; one it answers true for is handled, and only its reply is
+    /// lost, with the connection held, as a relay would drop it on its way back.
+    /// </summary>
+    public Func<int, Message, bool>? DropsReply { get; set; }
+
     /// <summary>Handles and answers the oldest request left unanswered, now, as a slow server would.</summary>
     public void AnswerLate()
     {
@@ -401,7 +407,9 @@ public sealed partial class GameServerStandIn
             client.Socket.Close();
             return true;
         }
-        var replyTo = cut == CutPoint.BeforeReply ? -1 : packet.Id;
+        var replyLost =
+            cut == CutPoint.BeforeReply || client.User is { } sender && DropsReply?.Invoke(sender, message) == true;
+        var replyTo = replyLost ? -1 : packet.Id;
         if (client.Follower && AnswerFollower(client, replyTo, message))
         {
             if (cut == CutPoint.BeforeReply)

@@ -223,8 +223,8 @@ public sealed partial class PelmoraMatch
         var connection = serverConnection.ConnectionState;
         try
         {
-            // A seat whose data does not read has answered nothing: the rules go on asking it.
-            var records = userData.ConvertAll(entry => (entry.PlayerId, Record: ReadUserData(entry)));
+            // A seat whose data does not read, or is not of this turn, has answered nothing: the rules go on asking it.
+            var records = userData.ConvertAll(entry => (entry.PlayerId, Record: PartOfTheTurn(entry)));
             // His hand-in from another program of his account is not this one's to take, and a merge without it would
             // throw away what he confirmed there: that program, or another at the table, commits the merge instead.
             if (mergeForcedInTurn != currentTurnIndex && HisHandInPassedOver(records) is { } passedOver)
@@ -413,6 +413,7 @@ public sealed partial class PelmoraMatch
     private bool commitQueuedSimultaneousActions(StatusReport open, bool computersKept)
     {
         int? parted = null;
+        HeardOfTurn(open.GameId, open.TurnIndex);
         foreach (
             var (player, commit) in queuedSimultaneousCommitActions
                 .Where(entry => entry.Value.TurnIndex == open.TurnIndex)
@@ -434,6 +435,14 @@ public sealed partial class PelmoraMatch
                 }
                 Say(
                     $"removed simultaneous commit action {player}, which the server holds, new count {queuedSimultaneousCommitActions.Count}"
+                );
+                continue;
+            }
+            if (!MayHandInAgain(commit))
+            {
+                queuedSimultaneousCommitActions.Remove(player);
+                Say(
+                    $"removed simultaneous commit action {player} of turn {commit.TurnIndex}, as a later turn has been told of"
                 );
                 continue;
             }
@@ -628,6 +637,7 @@ public sealed partial class PelmoraMatch
     {
         if (gameId != gameID._ID)
             return;
+        HeardOfTurn(gameId, turnIndex);
         // A hand-in belongs to the turn played together that is under way here: for any other it hands in nothing, and
         // tells nothing of who plays the seat, as a turn given away that it would end. A turn that does not ask this
         // client's player comes with no notice to it, so the turn under way is the one that the judge counts, the turn
@@ -693,6 +703,23 @@ public sealed partial class PelmoraMatch
         );
         Drifted?.Invoke();
         return true;
+    }
+
+    /// <summary>
+    /// A seat's data is its part of the turn being merged only where the hand-in names that turn. The request that
+    /// brings a hand-in names none, and the server stores one sent late, as a relay may have it sent, as the seat's
+    /// part of whatever turn it is in by then: its answers are to another turn's questions, and count as no part.
+    /// </summary>
+    private SimultanousGameStateAction? PartOfTheTurn(PlayerPregameData entry)
+    {
+        var record = ReadUserData(entry);
+        if (record is null || record.TurnIndex == currentTurnIndex)
+            return record;
+        Warn(
+            $"Refusing the data of {entry.PlayerId} {HouseOf(entry.PlayerId)} as its part of turn {currentTurnIndex}: "
+                + $"it was handed in for turn {record.TurnIndex}, and the seat counts as not in"
+        );
+        return null;
     }
 
     private SimultanousGameStateAction? ReadUserData(PlayerPregameData entry)
@@ -761,6 +788,7 @@ public sealed partial class PelmoraMatch
         if (ack.GameId != gameID._ID)
             return;
         var turn = ack.TurnIndex;
+        HeardOfTurn(ack.GameId, turn);
         Say($"action committed request ack turnIndex {turn}, id {packetId}, clearing queued action");
         if (commitsSent.GetValueOrDefault(packetId) is not { } answered)
         {
@@ -807,11 +835,20 @@ public sealed partial class PelmoraMatch
         Say($"removed simultaneous commit action {seat}, new count {queuedSimultaneousCommitActions.Count}");
     }
 
-    private void onActionRequiredRequestReceived(ActionRequiredRequest notice, long packetId) =>
+    private void onActionRequiredRequestReceived(ActionRequiredRequest notice, long packetId)
+    {
+        HeardOfTurn(notice.GameId, notice.TurnIndex);
         Say($"action required request ack turnIndex {notice.TurnIndex}");
+    }
 
-    private void onUserDataRequiredRequestReceived(UserDataUpdateRequiredRequest notice, long packetId) =>
+    private void onUserDataRequiredRequestReceived(UserDataUpdateRequiredRequest notice, long packetId)
+    {
+        HeardOfTurn(notice.GameId, notice.TurnIndex);
         Say($"user data required request ack turnIndex {notice.TurnIndex}");
+    }
+
+    private void onPlayerTimeoutRequestReceived(PlayerTimeoutRequest notice, long packetId) =>
+        HeardOfTurn(notice.GameId, notice.TurnIndex);
 
     /// <summary>
     /// The server's answer to a commit of ours comes as a state update, but so does every other client's commit, of this
@@ -820,6 +857,8 @@ public sealed partial class PelmoraMatch
     /// </summary>
     private void onGameStateUpdatedRequestReceived(GameStateUpdatedRequest notice, long packetId)
     {
+        // A commit ends its turn.
+        HeardOfTurn(notice.GameId, notice.TurnIndex + 1);
         if (notice.TurnIndex > currentTurnIndex)
         {
             var line =
@@ -997,6 +1036,9 @@ public sealed partial class PelmoraMatch
             SimultanousGameStateAction.Parser.ParseFrom(userDataArray).GameActions;
 
         public override string What => "hand-in";
+
+        /// <summary>Whether a notice, merge or report has told of a turn after this one's since it was handed in.</summary>
+        public bool LaterTurnHeard { get; set; }
 
         public override void Commit()
         {

@@ -519,6 +519,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         serverConnection.ErrorRequestReceived += onErrorRequestReceived;
         serverConnection.ActionCommitedRequestReceived += onActionCommitedRequestReceived;
         serverConnection.ActionRequiredRequestReceived += onActionRequiredRequestReceived;
+        serverConnection.PlayerTimeoutRequestReceived += onPlayerTimeoutRequestReceived;
         serverConnection.UserDataUpdatedRequestReceived += onUserDataUpdatedRequestReceived;
         serverConnection.UserDataUpdateRequiredRequestReceived += onUserDataRequiredRequestReceived;
         serverConnection.GameStateUpdatedRequestReceived += onGameStateUpdatedRequestReceived;
@@ -543,6 +544,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         serverConnection.ErrorRequestReceived -= onErrorRequestReceived;
         serverConnection.ActionCommitedRequestReceived -= onActionCommitedRequestReceived;
         serverConnection.ActionRequiredRequestReceived -= onActionRequiredRequestReceived;
+        serverConnection.PlayerTimeoutRequestReceived -= onPlayerTimeoutRequestReceived;
         serverConnection.UserDataUpdatedRequestReceived -= onUserDataUpdatedRequestReceived;
         serverConnection.UserDataUpdateRequiredRequestReceived -= onUserDataRequiredRequestReceived;
         serverConnection.GameStateUpdatedRequestReceived -= onGameStateUpdatedRequestReceived;
