@@ -234,13 +234,15 @@ public sealed partial class HeadlessClient : IDisposable
 
     /// <summary>
     /// Leaves the match for the menu, as the match menu's Main Menu does: the board is torn down, the program stays signed
-    /// in, and the game stays the player's, to be taken up again.
+    /// in, and the game stays the player's, to be taken up again. A program that is loading the game again, or taking it
+    /// up, leaves that too: nothing is built from a report that comes after, none is asked for again, and the server is
+    /// told that he has left the game, which a reload had not left.
     /// </summary>
     public void LeaveToMenu()
     {
-        var game = Bridge?.GameID._ID;
+        var game = Bridge?.GameID._ID ?? reportAsked?.GameId;
         Match?.CleanupPelmoraMatch();
-        (Match, Bridge, drifted) = (null, null, null);
+        (Match, Bridge, drifted, reportAsked) = (null, null, null, null);
         shown.Clear();
         if (game is { } left)
             Server.GameWorkflow.LeaveGame(left);

@@ -414,6 +414,10 @@ public sealed partial class OnlineTable : IAsyncDisposable
     /// How the program started again takes the game up; at once, as a restarted program may. False when it does not,
     /// for a game that ended meanwhile: the program is then left out of the table.
     /// </param>
+    /// <returns>
+    /// The program started again, with its match built, or having given the game up on the server's report: it is then
+    /// at the table, to be started once more.
+    /// </returns>
     public HeadlessClient Restart(
         HeadlessClient client,
         Action? whileAway = null,
@@ -428,7 +432,7 @@ public sealed partial class OnlineTable : IAsyncDisposable
             gone.Add(again);
             return again;
         }
-        Until(() => again.Bridge is { Initialized: true }, $"{again.Login}'s match");
+        UntilBuiltOrGivenUp(again, $"{again.Login}'s match");
         return again;
     }
 
@@ -495,12 +499,25 @@ public sealed partial class OnlineTable : IAsyncDisposable
     public bool TakeUpOrGiveUp(HeadlessClient client)
     {
         client.Rejoin(GameId);
-        Until(
-            () => client.Bridge is { Initialized: true } || client.Unplayable,
-            $"{client.Login}'s match or its giving the game up"
-        );
+        UntilBuiltOrGivenUp(client, $"{client.Login}'s match");
         return client.Bridge is { Initialized: true };
     }
+
+    /// <summary>
+    /// Waits until the match of a game that the client takes up is built, or until its program has given the game up on
+    /// the server's report: its player is then in the menus, and the game may wait on him until he starts the program
+    /// again, which nothing does while this waits. Meanwhile the program asks again for a report that did not come, and
+    /// takes the game up again where its take-up was given up, as at any step of the play.
+    /// </summary>
+    public void UntilBuiltOrGivenUp(HeadlessClient client, string what) =>
+        Until(
+            () =>
+            {
+                client.ReloadIfDrifted();
+                return client.Bridge is { Initialized: true } || client.Unplayable;
+            },
+            $"{what} or its giving the game up"
+        );
 
     /// <summary>The server's notice that the seat is to answer in the turn given, over the state given.</summary>
     public Message TurnDue(ByteString state, int seat, int turn) =>

@@ -291,7 +291,7 @@ public static class LobbySoak
                 client.OpenOnlineGames();
                 if (!TakeUpFromList(table, client))
                     return $"{client.Login} to the menu{stayed}, and the game ended meanwhile: {kind} ended meanwhile";
-                table.Until(() => client.Bridge is { Initialized: true }, $"{client.Login}'s match from the list");
+                table.UntilBuiltOrGivenUp(client, $"{client.Login}'s match from the list");
                 table.Back(client);
                 return $"{client.Login} to the menu{stayed} and back from the list: {kind}";
             case Way.Killed:
