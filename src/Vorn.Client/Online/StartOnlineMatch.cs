@@ -141,6 +141,20 @@ public sealed class StartOnlineMatch(
                 GiveUp($"The committed state of game {gameId} does not read.");
                 yield break;
             }
+            var signedIn = Server.AuthenticationWorkflow.AuthenticatedPlayer?.WWWId ?? 0;
+            if (
+                held is null
+                && CommittedRecords.NothingCommitted(state)
+                && JudgedHere.PlayedAny(Server, signedIn, gameId)
+            )
+            {
+                // Begun as new, the game would show him a fresh board, and the match would forget what was judged here.
+                GiveUp(
+                    $"The report of game {gameId} says that nothing is committed, where this program played answers of "
+                        + "it: it is not the server's word, and the take-up is given up"
+                );
+                yield break;
+            }
             if (held is null && CommittedRecords.NothingCommitted(state))
             {
                 // Nobody has committed the game yet, as where its start built no match on the program whose first commit

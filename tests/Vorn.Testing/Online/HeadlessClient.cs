@@ -182,10 +182,13 @@ public sealed partial class HeadlessClient : IDisposable
     public void Play(StatusReport report) =>
         Open(report.GameId, [.. report.Players], report.Configuration, report.UserData, null, null);
 
-    /// <summary>Takes up a game in progress, as a restarted program does; a reload keeps what it had shown.</summary>
+    /// <summary>
+    /// Takes up a game in progress, as a restarted program does; a reload keeps what it had shown, and carries what its
+    /// judge knew whether or not a state was held, as the program's reload does.
+    /// </summary>
     public void Rejoin(long gameId, List<string>? snapshot = null)
     {
-        var (held, own) = snapshot is null ? (null, null) : (heldBeforeReload, judgedBeforeReload);
+        var (held, own) = (snapshot is null ? null : heldBeforeReload, judgedBeforeReload);
         (heldBeforeReload, judgedBeforeReload) = (null, null);
         AskForTheReport(new(gameId, snapshot, held, own));
     }
@@ -203,6 +206,20 @@ public sealed partial class HeadlessClient : IDisposable
                 if (report is null)
                     throw new InvalidOperationException($"No report of game {gameId}: {error}");
                 var state = VornGameState.Parser.ParseFrom(report.Data);
+                // Where this program played answers of the game, the report that nothing is committed is not the server's:
+                // the take-up is given up, and the player takes the game up from its row again later.
+                if (
+                    held is null
+                    && CommittedRecords.NothingCommitted(state)
+                    && JudgedHere.PlayedAny(Server, Account, gameId)
+                )
+                {
+                    Zrk.Foundation.Debug.LogError(
+                        $"The report of game {gameId} says that nothing is committed, where this program played answers of it"
+                    );
+                    givenUp = (gameId, Stopwatch.StartNew());
+                    return;
+                }
                 // A game that nobody has committed yet begins here as a new one, as the program begins it, held to the
                 // settings that this program holds for it: refused, its player takes it up from its row again later.
                 if (held is null && CommittedRecords.NothingCommitted(state))

@@ -41,6 +41,13 @@ public sealed class JudgedHere
     public static PlayedHere? Of(ScalableServerManager program, int account, long game) =>
         Store.HeldFor(program, account, game);
 
+    /// <summary>
+    /// Whether this program played answers of the game under the account: only the server's record of commits brings a
+    /// state with answers here, so a report that nobody has committed the game is not the server's word.
+    /// </summary>
+    public static bool PlayedAny(ScalableServerManager program, int account, long game) =>
+        Of(program, account, game) is { Played.Count: > 0 };
+
     /// <summary>Keeps what was played, as <see cref="Keep"/> does in the running program's store.</summary>
     public void Hold(ScalableServerManager program, int account, long game, PlayedHere played) =>
         programs.GetOrCreateValue(program)[(account, game)] = played;

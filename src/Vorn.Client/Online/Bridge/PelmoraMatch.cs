@@ -369,14 +369,11 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         // A game loaded again is the game that was held before: its seats are those it had.
         if (matchInitData.HeldBeforeReload is { } before)
             judge.Fix(before);
-        if (matchInitData.JudgedBeforeReload is { } carried)
-        {
-            judge.Remember(carried);
-            (seatPlayedBefore, seatsPlayedBefore) = (carried.Seat, carried.Seats);
-        }
         // Taken up again in the program that took it down, the game goes on from what its judge knew, in the seats it
-        // played: in another, nothing of that is his, and the report is given up once it comes.
-        else if (
+        // played: in another, nothing of that is his, and the report is given up once it comes. So too where a match
+        // loaded again held no state: a match begun as new from a report that nothing is committed, and let go once the
+        // game showed itself under way, carries a judge that knows nothing of what was played here.
+        if (
             isReconnect
             && matchInitData.HeldBeforeReload is null
             && JudgedHere.Of(server, playingAccount, gameID._ID) is { } left
@@ -385,6 +382,11 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             (seatPlayedBefore, seatsPlayedBefore) = (left.Judged.Seat ?? localPlayerID, left.Judged.Seats);
             if (seatPlayedBefore == localPlayerID)
                 GoOnFrom(left);
+        }
+        else if (matchInitData.JudgedBeforeReload is { } carried)
+        {
+            judge.Remember(carried);
+            (seatPlayedBefore, seatsPlayedBefore) = (carried.Seat, carried.Seats);
         }
         // Taken up from the list with nothing judged here, a game that this program created or joined is held to what the
         // lobby saw of it.
