@@ -35,15 +35,16 @@ public sealed class FirstStateOfAForgedEmptyReportTests
         var committed = table.Game.Commits.Count;
         var mark = table.Host.Logged.Count;
         table.Restart(table.B);
-        // The peer holds his turn until both forged reports are out, or his commit could overtake the second.
+        // The peer holds his turn until the server has refused the first state: his commit, reaching B before the
+        // refusal, would show B the game under way first, and the refusal would find his match let go.
         table.Away(table.A);
-        table.PlayOn(until: () => forged() >= 2, stallSeconds: 40, gameSeconds: 60);
+        table.PlayOn(until: () => Refused(table, mark), stallSeconds: 40, gameSeconds: 60);
         table.Back(table.A);
 
         table.PlayOn(until: () => table.Game.Commits.Count >= committed + 8, stallSeconds: 40, gameSeconds: 120);
 
         Assert.True(forged() >= forgedReports);
-        Assert.True(table.Logged(mark, "The server refused the game's first state"));
+        Assert.True(Refused(table, mark));
         Assert.Equal(givenUpOnce, table.Logged(mark, "found it under way before"));
         Assert.False(table.Logged(mark, "may not answer"));
     }
@@ -66,6 +67,9 @@ public sealed class FirstStateOfAForgedEmptyReportTests
 
         Assert.Equal(1, b.Reloads);
     }
+
+    private static bool Refused(OnlineTable table, int mark) =>
+        table.Logged(mark, "The server refused the game's first state");
 
     /// <summary>
     /// Has the first reports to B say that nothing is committed, the first turn his, as many as given.
