@@ -6,8 +6,8 @@ namespace Vorn.Scenes.Tests.Online;
 
 /// <summary>
 /// The game's result goes from the program that made the last commit, and the connection never gives up on a request:
-/// an answer that does not come, or one that refuses the result, while the connection holds, must not leave the server
-/// running a game that is over on every board.
+/// an answer that does not come, one that refuses the result, or one that a relay wrote in the place of the server's
+/// while it kept the result from the server, must not leave the server running a game that is over on every board.
 /// </summary>
 public sealed class ResultOnItsWayTests
 {
@@ -17,6 +17,9 @@ public sealed class ResultOnItsWayTests
         Swallowed,
         RefusedOnItsWay,
 
+        /// <summary>Kept from the server, and answered on its way as the server answers a result that it took.</summary>
+        AnsweredByAForgedOutcome,
+
         /// <summary>Swallowed, and every report after it shows the game ended, as where only the answer was lost.</summary>
         SwallowedWhileTheServerHasIt,
     }
@@ -25,6 +28,7 @@ public sealed class ResultOnItsWayTests
     [InlineData(FirstSending.Answered, 1)]
     [InlineData(FirstSending.Swallowed, 2)]
     [InlineData(FirstSending.RefusedOnItsWay, 2)]
+    [InlineData(FirstSending.AnsweredByAForgedOutcome, 2)]
     [InlineData(FirstSending.SwallowedWhileTheServerHasIt, 1)]
     public async Task The_result_reaches_the_server_once_and_goes_again_only_while_the_server_runs_the_game(
         FirstSending first,
@@ -40,15 +44,21 @@ public sealed class ResultOnItsWayTests
                 return null;
             if (Interlocked.Increment(ref lost) > 1)
                 return null;
-            return first == FirstSending.RefusedOnItsWay
-                ?
+            return first switch
+            {
+                FirstSending.RefusedOnItsWay =>
                 [
                     Numbered(
                         505,
                         m => m.ErrorRequest = new() { GameId = result.GameId, Code = ErrorCode.MaintenanceMode }
                     ),
-                ]
-                : [];
+                ],
+                FirstSending.AnsweredByAForgedOutcome =>
+                [
+                    Numbered(508, m => m.GameOutcomeRequest = new() { GameId = result.GameId }),
+                ],
+                _ => [],
+            };
         });
         if (first == FirstSending.SwallowedWhileTheServerHasIt)
             table.Server.Reporting = (_, report) =>
@@ -72,5 +82,9 @@ public sealed class ResultOnItsWayTests
             Assert.Equal(GameStatus.Over, table.Game.Status);
         }
         Assert.Equal(sendings, table.Server.ReceivedNumbered(507).Count());
+        // The last sending is settled by one look at the server's report, whether its answer came or not.
+        var received = table.Server.Received;
+        var lastSending = received.ToList().FindLastIndex(message => message.RequestNumber == 507);
+        Assert.Equal(1, received.Skip(lastSending).Count(message => message.RequestNumber == 511));
     }
 }

@@ -320,10 +320,7 @@ public sealed partial class PelmoraMatch
     /// <summary>Which sending of the result is the latest: one lost with its connection is sent again, and only once.</summary>
     private int resultSent;
 
-    /// <summary>
-    /// Whether the server has the result, as far as this program can tell: it answered a sending without an error, or a
-    /// report showed the game ended there.
-    /// </summary>
+    /// <summary>Whether the server has the result, as far as this program can tell: a report showed the game ended there.</summary>
     private bool resultTaken;
 
     /// <summary>How long until the next look at whether the server has the result, after one that did not show it.</summary>
@@ -514,9 +511,11 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
-    /// An answer without an error says that the server has the result, whichever sending it answers. An error says that it
-    /// did not take it, and a relay can write one as easily as the server: the result is then looked at again as one that
-    /// no answer came to (<see cref="LookWhetherTheResultIsIn"/>).
+    /// An answer without an error says that the server has the result, but a relay can keep the request from the server
+    /// and write that answer in its place as easily as it writes an error: it is borne out by the server's report, asked
+    /// at once, which shows the game ended once the server has the result. A report that still shows the game running
+    /// leaves the result to the looks (<see cref="LookWhetherTheResultIsIn"/>), which send it again on their pauses; so
+    /// does an error, and an answer whose report does not come.
     /// </summary>
     private void gameOverCallback(
         int sending,
@@ -526,16 +525,47 @@ public sealed partial class PelmoraMatch
     )
     {
         Say($"gameOverCallback error {error}");
+        if (sending == resultSent)
+            resultOnItsWay = false;
         if (error is null or ErrorCode.NoError)
         {
-            ResultTaken();
+            AskWhetherTheResultIsIn();
             return;
         }
-        if (sending != resultSent)
-            return;
-        resultOnItsWay = false;
-        Warn($"The server did not take the game's result: {error}; it is looked at again");
+        if (sending == resultSent)
+            Warn($"The server did not take the game's result: {error}; it is looked at again");
     }
+
+    /// <summary>Asks the server's report whether it has the result, which it has once the report shows the game ended.</summary>
+    private void AskWhetherTheResultIsIn()
+    {
+        if (resultTaken || halted || gameWorkflow is null)
+            return;
+        server.GeneralWorkflow.GetGameInformation(
+            (error, report) =>
+            {
+                if (!IsReportOfThisGame(error, report))
+                    return;
+                if (HasEnded(report.Status))
+                    SendResultIfLost(report);
+                else
+                    Warn(
+                        $"The server answered the game's result, but its report has game {gameID._ID} as "
+                            + $"{report.Status}: the result is looked at again"
+                    );
+            },
+            gameID._ID
+        );
+    }
+
+    /// <summary>Whether a report asked of the game came for it, while this match still waits on the result.</summary>
+    private bool IsReportOfThisGame(ErrorCode? error, [NotNullWhen(true)] StatusReport? report) =>
+        !resultTaken
+        && !halted
+        && gameWorkflow is not null
+        && report is not null
+        && (error is null or ErrorCode.NoError)
+        && report.GameId == gameID._ID;
 
     private void ResultTaken()
     {
@@ -571,16 +601,8 @@ public sealed partial class PelmoraMatch
         server.GeneralWorkflow.GetGameInformation(
             (error, report) =>
             {
-                if (
-                    resultTaken
-                    || halted
-                    || gameWorkflow is null
-                    || report is null
-                    || error is { } failed && failed != ErrorCode.NoError
-                    || report.GameId != gameID._ID
-                )
-                    return;
-                SendResultIfLost(report);
+                if (IsReportOfThisGame(error, report))
+                    SendResultIfLost(report);
             },
             gameID._ID
         );

@@ -276,7 +276,7 @@ public static class DiplomacyJudge
             return DiplomacyJudgement.Refused;
         if (history is null)
             return new(DiplomacyVerdict.Waits, told);
-        if (history.Any(line => AllianceMessenger.IsSameEntry(line, told)) || IsComputersRequestMadeHere(entry))
+        if (BearsOut(history, told))
             return new(DiplomacyVerdict.Taken, told);
         var acting = AllianceMessenger.ActingSeat(told);
         // A pact in his name that he never asked for says so in the words of the chat's refusal.
@@ -290,6 +290,10 @@ public static class DiplomacyJudge
             );
         return DiplomacyJudgement.Refused;
     }
+
+    /// <summary>Whether the history vouches for a held entry, told in its own words, or this program's own note of it does.</summary>
+    public static bool BearsOut(IReadOnlyList<GameLogMessage> history, GameLogMessage held) =>
+        history.Any(line => AllianceMessenger.IsSameEntry(line, held)) || IsComputersRequestMadeHere(held);
 
     /// <summary>
     /// Whether a held entry is a computer's request to the window's player that the rules of this program made: it

@@ -33,7 +33,7 @@ public sealed partial class PlaymatChatMenu
         chatWorkflow?.ChatHistoryReceived -= RestoreChatHistory;
         chatWorkflow?.ChatHistoryReceived += RestoreChatHistory;
         chatWorkflow?.RefreshHistory(gameId);
-        historyAsked = true;
+        (historyAsked, openingHistoryAsks) = (true, 1);
         if (chatWorkflow is not null)
             StartRoutine(AskAgainForTheOpeningHistory(++openings));
     }
@@ -44,13 +44,16 @@ public sealed partial class PlaymatChatMenu
     /// <summary>Whether the history asked for as the game last opened has been read.</summary>
     private bool openingHistoryRead;
 
+    /// <summary>How many times the history has been asked for as the game last opened.</summary>
+    private int openingHistoryAsks;
+
     /// <summary>The openings of the game in this menu: a later one asks for the history on its own.</summary>
     private int openings;
 
     /// <summary>
-    /// The diplomacy of the opening waits on the history, the held entries too, so a reply that never comes, or that
-    /// tells of another game, is asked for again, each time after a longer wait, as long as the asks last. After that it
-    /// waits for the history that a connection back brings.
+    /// The diplomacy of the opening waits on the history, the held entries too, so a reply that never comes, that tells
+    /// of another game, or that bears out none of the held entries, is asked for again, each time after a longer wait,
+    /// as long as the asks last. After that it waits for the history that a connection back brings.
     /// </summary>
     private IEnumerator AskAgainForTheOpeningHistory(int opening)
     {
@@ -68,6 +71,7 @@ public sealed partial class PlaymatChatMenu
                 yield break;
             }
             Log.Warning($"No chat history of game {gameId} has been read yet: asking for it again.");
+            openingHistoryAsks++;
             chatWorkflow?.RefreshHistory(gameId);
         }
     }
@@ -179,9 +183,36 @@ public sealed partial class PlaymatChatMenu
             ShowChatLine(line);
     }
 
+    /// <summary>
+    /// Whether a history may be the opening's, as far as the held entries tell: every pact and request that an honest
+    /// commit holds stands on a line of the history, so one that bears out none of the entries waiting on it, as a reply
+    /// that a relay emptied, is asked for again while the asks last. The reply to the last ask is read whatever it holds,
+    /// so that neither the chat nor the held entries wait for good on a history that has none of them.
+    /// </summary>
+    private bool MayBeTheOpeningHistory(List<ChatEntryRaw> lines)
+    {
+        if (heldUntilAsked.Count == 0 || openingHistoryAsks >= MostOpeningHistoryAsks)
+            return true;
+        List<GameLogMessage> told =
+        [
+            .. lines
+                .Where(line => isGameLogMessage(line.CodeSystem))
+                .Select(line =>
+                    GameLogMessage.FromJSON(line.Text) is { } entry ? AllianceMessenger.Retold(entry) : null
+                )
+                .OfType<GameLogMessage>(),
+        ];
+        if (heldUntilAsked.Exists(held => DiplomacyJudge.BearsOut(told, held)))
+            return true;
+        Log.Warning(
+            $"Ignored a chat history for game {gameId} that tells of none of its {heldUntilAsked.Count} held diplomacy entries."
+        );
+        return false;
+    }
+
     private void RestoreChatHistory(List<ChatEntryRaw> lines)
     {
-        if (!IsOfThisGame(lines))
+        if (!IsOfThisGame(lines) || !MayBeTheOpeningHistory(lines))
             return;
         chatWorkflow?.ChatHistoryReceived -= RestoreChatHistory;
         openingHistoryRead = true;
