@@ -20,14 +20,15 @@ public sealed class StaleHandInTests
     private const int FirstTurn = 10;
 
     /// <summary>
-    /// Where a hand-in of the second turn reaches B, he knows the first is over and sends nothing again. Where nothing
-    /// does, his old hand-in goes again and the server stores it, but the merge takes only what names its own turn: his
-    /// question of the second turn stays his, and he answers it himself once the relay lets go of him. The game ends
-    /// alike at both tables, and no answer of his old hand-in is in the record twice.
+    /// Nothing that B has taken up tells him that the first turn is over, whether or not the other seats' hand-ins of
+    /// the second reach him (a bare word that a relay could forge as well): his old hand-in goes again and the server
+    /// stores it, but the merge takes only what names its own turn. His question of the second turn stays his, and he
+    /// answers it himself once the relay lets go of him. The game ends alike at both tables, and no answer of his old
+    /// hand-in is in the record twice.
     /// </summary>
     [Theory]
     [InlineData(false, 2)]
-    [InlineData(true, 1)]
+    [InlineData(true, 2)]
     public async Task A_hand_in_of_a_turn_gone_by_is_no_part_of_the_next_turn_played_together(
         bool hearsTheNextHandIns,
         int sends
@@ -163,4 +164,71 @@ public sealed class StaleHandInTests
         Assert.Equal(2, table.Server.ReceivedFrom(b.Account, 566).Count(sent => sent.Equals(lost)));
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
+
+    /// <summary>
+    /// B's hand-in is lost on its way to the server, and right after it a relay tells him one word of the next turn that
+    /// nothing bears out: a hand-in notice, an acknowledgement under no send of his, or a time-out whose state does not
+    /// read. None of them moves the turn held here, so the lost hand-in goes again from the report, and the game goes on.
+    /// </summary>
+    [Theory]
+    [InlineData(569)]
+    [InlineData(523)]
+    [InlineData(504)]
+    public async Task A_bare_word_of_the_next_turn_stops_no_lost_hand_in_from_going_again(int word)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: Seed);
+        table.Begin(computers: 1);
+        var (a, b, game) = (table.A, table.B, table.Game);
+        table.PlayOn(until: () => table.Compared >= 3 && b.Bridge is { QueuedCommits: 0 });
+        Message? lost = null;
+        var turn = -1;
+        var told = false;
+        table.Server.Script(
+            (account, message) =>
+            {
+                if (lost is not null || account != b.Account || message.RequestNumber != 566)
+                    return null;
+                turn = SimultanousGameStateAction.Parser.ParseFrom(message.UpdateUserDataRequest.UserData).TurnIndex;
+                lost = message;
+                return [];
+            }
+        );
+        var lostAt = int.MaxValue - 3;
+        table.PlayOn(
+            until: () => lost is not null && game.Commits.Count >= Volatile.Read(ref lostAt) + 3,
+            stallSeconds: 60,
+            betweenSteps: () =>
+            {
+                if (told || lost is null)
+                    return;
+                told = true;
+                lostAt = game.Commits.Count;
+                table.Server.Tell(b.Account, WordOfTurn(word, table, a.Seat, turn + 1));
+            }
+        );
+
+        Assert.Equal(2, table.Server.ReceivedFrom(b.Account, 566).Count(sent => sent.Equals(lost)));
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    private static Message WordOfTurn(int word, OnlineTable table, int seat, int turn) =>
+        word switch
+        {
+            569 => table.HandInTold(seat, turn, OnlineTable.HandInOf(seat, turn)),
+            523 => GameServerStandIn.Numbered(
+                523,
+                m => m.ActionCommitedRequest = new() { GameId = table.GameId, TurnIndex = turn }
+            ),
+            _ => GameServerStandIn.Numbered(
+                504,
+                m =>
+                    m.PlayerTimeoutRequest = new()
+                    {
+                        GameId = table.GameId,
+                        TurnIndex = turn,
+                        OffenderId = seat,
+                        State = Google.Protobuf.ByteString.CopyFrom([1, 2, 3]),
+                    }
+            ),
+        };
 }

@@ -413,7 +413,6 @@ public sealed partial class PelmoraMatch
     private bool commitQueuedSimultaneousActions(StatusReport open, bool computersKept)
     {
         int? parted = null;
-        HeardOfTurn(open.GameId, open.TurnIndex);
         foreach (
             var (player, commit) in queuedSimultaneousCommitActions
                 .Where(entry => entry.Value.TurnIndex == open.TurnIndex)
@@ -442,7 +441,7 @@ public sealed partial class PelmoraMatch
             {
                 queuedSimultaneousCommitActions.Remove(player);
                 Say(
-                    $"removed simultaneous commit action {player} of turn {commit.TurnIndex}, as a later turn has been told of"
+                    $"removed simultaneous commit action {player} of turn {commit.TurnIndex}, as a later turn is held here"
                 );
                 continue;
             }
@@ -637,7 +636,6 @@ public sealed partial class PelmoraMatch
     {
         if (gameId != gameID._ID)
             return;
-        HeardOfTurn(gameId, turnIndex);
         // A hand-in belongs to the turn played together that is under way here: for any other it hands in nothing, and
         // tells nothing of who plays the seat, as a turn given away that it would end. A turn that does not ask this
         // client's player comes with no notice to it, so the turn under way is the one that the judge counts, the turn
@@ -788,7 +786,6 @@ public sealed partial class PelmoraMatch
         if (ack.GameId != gameID._ID)
             return;
         var turn = ack.TurnIndex;
-        HeardOfTurn(ack.GameId, turn);
         Say($"action committed request ack turnIndex {turn}, id {packetId}, clearing queued action");
         if (commitsSent.GetValueOrDefault(packetId) is not { } answered)
         {
@@ -837,18 +834,13 @@ public sealed partial class PelmoraMatch
 
     private void onActionRequiredRequestReceived(ActionRequiredRequest notice, long packetId)
     {
-        HeardOfTurn(notice.GameId, notice.TurnIndex);
         Say($"action required request ack turnIndex {notice.TurnIndex}");
     }
 
     private void onUserDataRequiredRequestReceived(UserDataUpdateRequiredRequest notice, long packetId)
     {
-        HeardOfTurn(notice.GameId, notice.TurnIndex);
         Say($"user data required request ack turnIndex {notice.TurnIndex}");
     }
-
-    private void onPlayerTimeoutRequestReceived(PlayerTimeoutRequest notice, long packetId) =>
-        HeardOfTurn(notice.GameId, notice.TurnIndex);
 
     /// <summary>
     /// The server's answer to a commit of ours comes as a state update, but so does every other client's commit, of this
@@ -857,8 +849,6 @@ public sealed partial class PelmoraMatch
     /// </summary>
     private void onGameStateUpdatedRequestReceived(GameStateUpdatedRequest notice, long packetId)
     {
-        // A commit ends its turn.
-        HeardOfTurn(notice.GameId, notice.TurnIndex + 1);
         if (notice.TurnIndex > currentTurnIndex)
         {
             var line =
@@ -1036,9 +1026,6 @@ public sealed partial class PelmoraMatch
             SimultanousGameStateAction.Parser.ParseFrom(userDataArray).GameActions;
 
         public override string What => "hand-in";
-
-        /// <summary>Whether a notice, merge or report has told of a turn after this one's since it was handed in.</summary>
-        public bool LaterTurnHeard { get; set; }
 
         public override void Commit()
         {

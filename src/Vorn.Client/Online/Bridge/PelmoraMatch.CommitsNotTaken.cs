@@ -190,12 +190,11 @@ public sealed partial class PelmoraMatch
     private void TakeUpWhatBecameOf(SimultaneousCommitAction handIn, StatusReport report)
     {
         var (seat, turn) = (handIn.PlayerId, handIn.TurnIndex);
-        HeardOfTurn(report.GameId, report.TurnIndex);
-        // A later turn has been told of, whatever this report says: the hand-in's turn is over.
+        // A later turn is held here, whatever this report says: the hand-in's turn is over.
         if (!MayHandInAgain(handIn))
         {
             queuedSimultaneousCommitActions.Remove(seat);
-            Say($"removed simultaneous commit action {seat} of turn {turn}, as a later turn has been told of");
+            Say($"removed simultaneous commit action {seat} of turn {turn}, as a later turn is held here");
             return;
         }
         if (report.TurnIndex < turn)
@@ -233,24 +232,12 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
-    /// A notice, merge or report of the game tells of the turn as under way, whether or not it is taken up here: every
-    /// hand-in queued for an earlier turn is of a turn gone by. Only those queued now: a word of a turn far ahead, as a
-    /// relay could forge, says nothing of the hand-ins of turns yet to come.
-    /// </summary>
-    private void HeardOfTurn(long gameId, int turn)
-    {
-        if (gameId != gameID._ID)
-            return;
-        foreach (var handIn in queuedSimultaneousCommitActions.Values.OfType<SimultaneousCommitAction>())
-            handIn.LaterTurnHeard |= handIn.TurnIndex < turn;
-    }
-
-    /// <summary>
     /// Whether a hand-in may go again. Its request names no turn, and the server stores it as the seat's part of
-    /// whichever turn it is in: so only while its turn is the turn held here, and nothing has told of a later one.
+    /// whichever turn it is in: so only while its turn is the turn held here, which only a notice or report taken moves
+    /// on. A bare word of a later turn, as a relay could forge, stops nothing: a hand-in that reaches the server in a
+    /// later turn all the same is no part of it in the merge (<see cref="PartOfTheTurn"/>).
     /// </summary>
-    private bool MayHandInAgain(CommitAction handIn) =>
-        handIn.TurnIndex == currentTurnIndex && handIn is not SimultaneousCommitAction { LaterTurnHeard: true };
+    private bool MayHandInAgain(CommitAction handIn) => handIn.TurnIndex == currentTurnIndex;
 
     /// <summary>Whether a commit still waits in its queue, in a game still played here.</summary>
     private bool StillQueued(CommitAction commit) =>

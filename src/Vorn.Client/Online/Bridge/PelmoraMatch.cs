@@ -521,7 +521,6 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         serverConnection.ErrorRequestReceived += onErrorRequestReceived;
         serverConnection.ActionCommitedRequestReceived += onActionCommitedRequestReceived;
         serverConnection.ActionRequiredRequestReceived += onActionRequiredRequestReceived;
-        serverConnection.PlayerTimeoutRequestReceived += onPlayerTimeoutRequestReceived;
         serverConnection.UserDataUpdatedRequestReceived += onUserDataUpdatedRequestReceived;
         serverConnection.UserDataUpdateRequiredRequestReceived += onUserDataRequiredRequestReceived;
         serverConnection.GameStateUpdatedRequestReceived += onGameStateUpdatedRequestReceived;
@@ -546,7 +545,6 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         serverConnection.ErrorRequestReceived -= onErrorRequestReceived;
         serverConnection.ActionCommitedRequestReceived -= onActionCommitedRequestReceived;
         serverConnection.ActionRequiredRequestReceived -= onActionRequiredRequestReceived;
-        serverConnection.PlayerTimeoutRequestReceived -= onPlayerTimeoutRequestReceived;
         serverConnection.UserDataUpdatedRequestReceived -= onUserDataUpdatedRequestReceived;
         serverConnection.UserDataUpdateRequiredRequestReceived -= onUserDataRequiredRequestReceived;
         serverConnection.GameStateUpdatedRequestReceived -= onGameStateUpdatedRequestReceived;
