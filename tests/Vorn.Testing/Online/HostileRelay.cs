@@ -152,8 +152,40 @@ public sealed partial class HostileRelay
     /// </summary>
     public bool HandedOnFirst { get; init; }
 
-    /// <summary>While a client is cut or killed and started again, the relay swaps nothing.</summary>
-    public bool Paused { get; set; }
+    /// <summary>
+    /// While a client is cut or killed and started again, the relay swaps nothing. An update held back goes on as the
+    /// pause begins: the relay is not stepped meanwhile, and the notice that was to let it go may never come, as where
+    /// the turn that it opens waits for the update to be played first.
+    /// </summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            lock (gate)
+            {
+                paused = value;
+                if (!value)
+                    return;
+                foreach (var (account, late) in heldBack)
+                    Deliver(account, late.Notice);
+                heldBack.Clear();
+            }
+        }
+    }
+
+    /// <summary>Read on the server's threads, where the updates are held back; written under the gate.</summary>
+    private volatile bool paused;
+
+    /// <summary>Whether an update waits behind the turn notice after it.</summary>
+    public bool HoldsAnUpdateBack
+    {
+        get
+        {
+            lock (gate)
+                return heldBack.Count > 0;
+        }
+    }
 
     /// <summary>What went wrong so far: a hostile input that changed a client, or showed as it came.</summary>
     public IReadOnlyList<string> Faults => faults;
