@@ -26,7 +26,7 @@ public sealed class ForfeitTimeOutNoticeTests
         table.Away(a);
         var mark = table.Host.Logged.Count;
         if (forfeited)
-            ForfeitFromHisOtherProgram(table);
+            ForfeitedElsewhereTests.ForfeitFromHisOtherProgram(table);
 
         table.Server.Tell(a.Account, table.TimeOutNotice(a.Seat, PlayerStatus.Forfeit));
         var told = forfeited
@@ -60,16 +60,6 @@ public sealed class ForfeitTimeOutNoticeTests
             Assert.NotNull(a.Results);
             Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
         }
-    }
-
-    private static void ForfeitFromHisOtherProgram(OnlineTable table)
-    {
-        var elsewhere = table.SignInElsewhere(table.A);
-        elsewhere.OpenOnlineGames();
-        bool? taken = null;
-        elsewhere.ForfeitFromList(table.GameId, told => taken = told);
-        table.Until(() => taken is not null, "the forfeit from his other program");
-        Assert.True(taken);
     }
 
     private static bool Logged(OnlineTable table, string line, int from) =>

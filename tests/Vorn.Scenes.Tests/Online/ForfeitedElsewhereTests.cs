@@ -175,7 +175,8 @@ public sealed class ForfeitedElsewhereTests
     private const string ByTheRefusal = "told by the refusal";
     private const string AwayFromTheTable = "away from the table";
 
-    private static void ForfeitFromHisOtherProgram(OnlineTable table)
+    /// <summary>A forfeits the game from the list of another program of his account, and the server takes it.</summary>
+    internal static void ForfeitFromHisOtherProgram(OnlineTable table)
     {
         var elsewhere = table.SignInElsewhere(table.A);
         elsewhere.OpenOnlineGames();

@@ -50,7 +50,7 @@ public sealed class GivenUpWhileAnotherIsAwayTests
     }
 
     /// <summary>The report with its last answer, which B has played, put otherwise: a record that rewrites what was played.</summary>
-    private static StatusReport Rewritten(StatusReport report)
+    internal static StatusReport Rewritten(StatusReport report)
     {
         var state = VornGameState.Parser.ParseFrom(report.Data);
         state.GameActions[^1] = "not an answer";

@@ -24,7 +24,8 @@ public sealed class TakenUpMatchWaitTests
         table.PlayOn(until: () => table.Compared >= 4 && table.Game.Status == GameStatus.InProgress);
         var b = table.B;
 
-        table.Server.Reporting = (account, report) => account == b.Account ? Rewritten(report) : report;
+        table.Server.Reporting = (account, report) =>
+            account == b.Account ? GivenUpWhileAnotherIsAwayTests.Rewritten(report) : report;
         b = table.Restart(b);
         Assert.True(b.Unplayable, "B's program built a match from a report that rewrites what was played");
 
@@ -56,15 +57,5 @@ public sealed class TakenUpMatchWaitTests
         Assert.True(b.Bridge is { Initialized: true }, "B's match was not built from the report asked again");
         var compared = table.Compared;
         table.PlayOn(until: () => table.Compared >= compared + 3);
-    }
-
-    /// <summary>The report with its last answer put otherwise: a record that rewrites what was played.</summary>
-    private static StatusReport Rewritten(StatusReport report)
-    {
-        var state = VornGameState.Parser.ParseFrom(report.Data);
-        state.GameActions[^1] = "not an answer";
-        var spoilt = report.Clone();
-        spoilt.Data = state.ToByteString();
-        return spoilt;
     }
 }
